@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace TarvelsRoom.Core;
+
+/// <summary>A loaded scene: its object tree, templates, clips, main camera and timed steps.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private List<BoxCollider>? _colliders;
+
+    public Scene(string name, ContentLibrary content)
+    {
+        Name = name;
+        Content = content;
+    }
+
+    public string Name { get; }
+
+    public ContentLibrary Content { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Objects described in the scene file for copying only (tap markers, ink strokes): never live themselves.</summary>
+    public Dictionary<string, SceneObject> Templates { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<string, AnimationClip> Clips { get; } = new(StringComparer.Ordinal);
+
+    public Camera? MainCamera { get; set; }
+
+    public Scheduler Scheduler { get; } = new();
+
+    public void AddRoot(SceneObject obj)
+    {
+        obj.Scene = this;
+        foreach (var o in obj.SelfAndDescendants()) o.Scene = this;
+        _roots.Add(obj);
+        StructureChanged();
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        StructureChanged();
+    }
+
+    /// <summary>Every object of the scene, depth first in scene order.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            foreach (var o in root.SelfAndDescendants())
+                yield return o;
+    }
+
+    /// <summary>An object by path ("Walls/wall2") or, failing that, the first object of that name in scene order.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', 2);
+            foreach (var root in _roots)
+                if (root.Name == parts[0] && root.FindChild(parts[1]) is { } found) return found;
+            foreach (var o in AllObjects())
+                if (o.Name == parts[0] && o.FindChild(parts[1]) is { } deep) return deep;
+            return null;
+        }
+        foreach (var o in AllObjects())
+            if (o.Name == nameOrPath && !o.IsDestroyed) return o;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+            if (!o.IsDestroyed && o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>() where T : class =>
+        AllObjects().Where(o => !o.IsDestroyed).SelectMany(o => o.GetComponents<T>());
+
+    /// <summary>Called whenever objects are added or removed, so cached lists are rebuilt.</summary>
+    internal void StructureChanged() => _colliders = null;
+
+    private List<BoxCollider> Colliders => _colliders ??= AllObjects().SelectMany(o => o.GetComponents<BoxCollider>()).ToList();
+
+    public BoxCollider? Raycast(Ray ray)
+    {
+        BoxCollider? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var c in Colliders)
+        {
+            if (c.Layer == Physics.IgnoreRaycastLayer || !c.IsLive) continue;
+            if (c.IsTrigger && !Physics.QueriesHitTriggers) continue;
+            var d = c.Intersect(ray);
+            if (d is { } distance && distance < bestDistance)
+            {
+                best = c;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Live world sprites in drawing order: sorting order first, then far to near, then scene order.
+    /// </summary>
+    public List<SpriteRenderer> WorldSpritesInDrawOrder()
+    {
+        var list = new List<(SpriteRenderer R, int Index, float Z)>();
+        var index = 0;
+        foreach (var o in AllObjects())
+        {
+            if (!o.ActiveInHierarchy || o.IsDestroyed || IsUnderCanvas(o)) continue;
+            foreach (var r in o.GetComponents<SpriteRenderer>())
+                if (r.Enabled && r.Sprite is not null) list.Add((r, index++, o.Position.Z));
+        }
+        list.Sort((a, b) =>
+        {
+            var c = a.R.Order.CompareTo(b.R.Order);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        return list.ConvertAll(x => x.R);
+    }
+
+    /// <summary>Live objects under screen canvases, in drawing order (scene order: later draws on top).</summary>
+    public List<SceneObject> CanvasObjectsInDrawOrder()
+    {
+        var list = new List<SceneObject>();
+        foreach (var root in _roots)
+            foreach (var o in root.SelfAndDescendants())
+                if (!o.IsDestroyed && o.ActiveInHierarchy && IsUnderCanvas(o)) list.Add(o);
+        return list;
+    }
+
+    public static bool IsUnderCanvas(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>The topmost screen element under a screen point, walked up to the button that takes it (or null).</summary>
+    public Button? ButtonAt(Vector2 screen)
+    {
+        var objects = CanvasObjectsInDrawOrder();
+        for (var i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            var button = o.GetComponent<Button>();
+            var image = o.GetComponent<Image>();
+            var blocks = (button is { Enabled: true }) || (image is { Enabled: true, RaycastTarget: true });
+            if (!blocks) continue;
+            var size = button is { Enabled: true } ? button.HitSize : image!.Size;
+            if (!Contains(o, size, screen)) continue;
+            for (var p = o; p is not null; p = p.Parent)
+                if (p.GetComponent<Button>() is { Enabled: true } b) return b;
+            return null;
+        }
+        return null;
+    }
+
+    private static bool Contains(SceneObject o, Vector2 size, Vector2 point)
+    {
+        var m = o.WorldMatrix;
+        var c = o.Position;
+        var sx = new Vector2(m.M11, m.M12).Length();
+        var sy = new Vector2(m.M21, m.M22).Length();
+        return MathF.Abs(point.X - c.X) <= size.X * sx / 2f && MathF.Abs(point.Y - c.Y) <= size.Y * sy / 2f;
+    }
+}
