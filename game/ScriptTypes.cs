@@ -1,0 +1,9 @@
+using TarvelsRoom.Core;
+
+namespace TarvelsRoom.Game;
+
+/// <summary>Every script type a scene file may name. The program registers exactly these.</summary>
+public static class ScriptTypes
+{
+    public static ScriptRegistry Create() => new ScriptRegistry();
+}
