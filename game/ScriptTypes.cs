@@ -6,6 +6,7 @@ namespace TarvelsRoom.Game;
 public static class ScriptTypes
 {
     public static ScriptRegistry Create() => new ScriptRegistry()
+        .Register<Room>()
         .Register<_Pointer>()
         .Register<TelephoneWheel>()
         .Register<inkPenDrawing>();
