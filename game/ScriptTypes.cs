@@ -9,5 +9,8 @@ public static class ScriptTypes
         .Register<Room>()
         .Register<_Pointer>()
         .Register<TelephoneWheel>()
-        .Register<inkPenDrawing>();
+        .Register<inkPenDrawing>()
+        .Register<Home>()
+        .Register<AboutScene>()
+        .Register<DeepLink>();
 }
