@@ -95,8 +95,8 @@ public abstract partial class RoomFramework
     public void resetGameButt()
     {
         playSound(clickSND, 1f);
-        alertTitleTxt.Value = ""; // TODO: Lang.resetGameTitleStr() once Lang is on main.
-        alertMessTxt.Value = ""; // TODO: Lang.resetGameMessageStr() once Lang is on main.
+        alertTitleTxt.Value = Lang.resetGameTitleStr();
+        alertMessTxt.Value = Lang.resetGameMessageStr();
         alertOKButton.Object.SetActive(true);
         Alert.SetActive(true);
     }
@@ -129,8 +129,7 @@ public abstract partial class RoomFramework
     public void shareButt()
     {
         playSound(clickSND, 1f);
-        var text = ""; // TODO: Lang.shareMessageStr() once Lang is on main.
-        ShareSheet.Share(shareSubject, text, Links.Get("website"), (shared, target) =>
+        ShareSheet.Share(shareSubject, Lang.shareMessageStr(), Links.Get("website"), (shared, target) =>
             DevLog.Info($"Share result: {(shared ? "Shared" : "NotShared")}, selected app: {target}"));
     }
 }

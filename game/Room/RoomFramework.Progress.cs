@@ -32,7 +32,7 @@ public abstract partial class RoomFramework
     /// <summary>Reads the progress list and starts the restore.</summary>
     public void loadRoomData()
     {
-        roomDataArr = []; // TODO: StringArrayPrefs.loadStringArray(roomDataKey) once it is on main.
+        roomDataArr = StringArrayPrefs.loadStringArray(roomDataKey);
         setDataInScene(restoreString(roomDataArr));
         afterLoadRoomData();
     }
@@ -57,8 +57,6 @@ public abstract partial class RoomFramework
         changeScene(sceneChangeDelay, roomSceneName);
     }
 
-    private void storeRoomData()
-    {
-        // TODO: StringArrayPrefs.saveStringArray(roomDataKey, roomDataArr) once it is on main.
-    }
+    // A store that refuses the value keeps the list in memory; the next save writes it whole.
+    private void storeRoomData() => StringArrayPrefs.saveStringArray(roomDataKey, roomDataArr);
 }

@@ -160,7 +160,7 @@ public abstract partial class RoomFramework : Script
         if (Prefs.GetInt(introKey, 0) != 0) return;
         touchDisabled = true;
         introBkg.SetActive(true);
-        introTxt.Value = introSentence(1);
+        introTxt.Value = Lang.introStr1();
         After(3.5f, showSecondSentence);
     }
 
@@ -191,24 +191,31 @@ public abstract partial class RoomFramework : Script
 
     private void fillCaptions()
     {
-        // TODO: catalogue captions once Lang is on main.
+        setCaption(mainButton, Lang.mainButtStr());
+        setCaption(musicButton, Lang.musicButtonStr());
+        setCaption(soundButton, Lang.soundButtonStr());
+        setCaption(resetGameButton, Lang.resetGameStr());
+        setCaption(moreGamesButton, Lang.moreGamesStr());
+        setCaption(shareButton, Lang.shareButtonStr());
+        setCaption(homeButton, Lang.mainButtStr());
+        setCaption(alertOKButton, Lang.okStr());
+        setCaption(alertCancelButton, Lang.cancelStr());
         fillRoomCaptions();
         congratsTxt.Value = congratsText();
     }
 
     /// <summary>Writes a caption into the button's label (the first one on it or below it).</summary>
+    /// <remarks>A button of a dialog that starts hidden still gets its caption, so it is right when the dialog shows.</remarks>
     protected static void setCaption(Button button, string caption)
     {
-        if (button.Label is { } label) label.Value = caption;
+        if ((button.Label ?? button.Object.GetComponentInChildren<Text>(includeInactive: true)) is { } label) label.Value = caption;
     }
-
-    private string introSentence(int n) => ""; // TODO: Lang.introStr1 / introStr2 once Lang is on main.
 
     /// <summary>Second intro step, 3.5 s after start.</summary>
     public void showSecondSentence()
     {
         playClip(fadeOutImg, "fadeOut");
-        introTxt.Value = introSentence(2);
+        introTxt.Value = Lang.introStr2();
         After(4f, removeIntroBkg);
     }
 
