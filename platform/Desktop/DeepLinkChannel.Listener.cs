@@ -50,7 +50,19 @@ public sealed partial class DeepLinkChannel
                 if (!_closing) _log.Error($"deep-link socket stopped listening ({e.Message})");
                 return;
             }
-            using (client) Serve(client);
+            try
+            {
+                Serve(client);
+            }
+            catch (Exception e)
+            {
+                // An exception on this thread would end the whole game; one bad connection must not.
+                _log.Error($"deep link connection failed ({e.GetType().Name}: {e.Message})");
+            }
+            finally
+            {
+                client.Dispose();
+            }
         }
     }
 

@@ -155,6 +155,18 @@ public class DeepLinkChannelTests : IDisposable
     }
 
     [Fact]
+    public void AConnectionThatFailsInsideTheGameDoesNotStopTheListener()
+    {
+        var calls = 0;
+        var game = StartGame(peerUid: _ => ++calls == 1 ? throw new InvalidOperationException("peer vanished") : LibC.EffectiveUid);
+        Assert.Equal("", SendRaw(Encoding.UTF8.GetBytes("tarvelsroom://open?Room")));
+        Assert.Contains(_gameLog.Errors, e => e.Contains("peer vanished"));
+        Assert.Equal("ok", SendRaw(Encoding.UTF8.GetBytes(HomeLink)));
+        game.Poll();
+        Assert.Equal([HomeLink], _received);
+    }
+
+    [Fact]
     public void ARealOtherUserIsKeptOutByTheSocketModeAndByThePeerCheck()
     {
         // Needs root to run a child as another uid; CI runs as root. As another user this test has nothing to do.

@@ -176,10 +176,15 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        if (component is BoxCollider) Scene?.StructureChanged();
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is BoxCollider) Scene?.StructureChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
