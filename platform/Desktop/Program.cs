@@ -1,4 +1,3 @@
-using System.Reflection;
 using TarvelsRoom.Core;
 using TarvelsRoom.Desktop.Fixture;
 
@@ -21,28 +20,32 @@ public static class Program
             return 2;
         }
 
-        var log = new StandInLog();
+        using var log = new DesktopLog();
+        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
+        if (deepLinks.ShouldExit) return deepLinks.ExitCode;
+        using var channel = deepLinks.Channel!;
+
         if (!TryLocateContent(options, out var content, out var firstScene, out var fontPath, out var contentProblem))
         {
             log.Error(contentProblem!);
-            Console.Error.WriteLine($"tarvels-room: {contentProblem}");
             return 2;
         }
-        log.Info($"Tarvel's Room {Version()} opens \"{firstScene}\" from {content.Root}");
+        var facts = new DesktopAppFacts();
+        log.Info($"Tarvel's Room {facts.Version} opens \"{firstScene}\" from {content.Root}");
 
         var scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
         var window = new GameWindow(options, log);
         return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
         {
-            Preferences = new StandInPreferences(),
+            Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
             Log = log,
-            App = new StandInAppFacts(),
-            DeepLinks = new StandInDeepLinks(options.LaunchAddress),
-            Share = new StandInShare(log),
-            Addresses = new StandInOpener(log),
+            App = facts,
+            DeepLinks = channel,
+            Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
+            Addresses = new XdgOpener(log),
             Cursor = cursor,
             Audio = audio,
-        });
+        }, channel.Poll);
     }
 
     /// <summary>
@@ -90,53 +93,5 @@ public static class Program
             .Select(r => Path.Combine(r!, FontFile))
             .FirstOrDefault(File.Exists);
         return true;
-    }
-
-    private static string Version() =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
-
-    // Stand-ins until the desktop services are in place.
-    private sealed class StandInLog : IDeveloperLog
-    {
-        public void Info(string message) => Console.Error.WriteLine(message);
-        public void Error(string message) => Console.Error.WriteLine($"error: {message}");
-    }
-
-    private sealed class StandInPreferences : IPreferenceStore
-    {
-        private readonly Dictionary<string, object> _values = [];
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-        public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-        public bool SetInt(string key, int value) { _values[key] = value; return true; }
-        public bool SetString(string key, string value) { _values[key] = value; return true; }
-    }
-
-    private sealed class StandInAppFacts : IAppFacts
-    {
-        public SystemLanguage SystemLanguage => SystemLanguage.Unknown;
-        public string Version => Program.Version();
-        public int LocalYear => DateTime.Now.Year;
-        public int TargetFrameRate { get; set; } = -1;
-    }
-
-    private sealed class StandInDeepLinks(string? launch) : IDeepLinkSource
-    {
-        public string? LaunchAddress => launch;
-        public event Action<string>? Received { add { } remove { } }
-    }
-
-    private sealed class StandInShare(IDeveloperLog log) : IShareSheet
-    {
-        public void Share(string subject, string text, string link, Action<bool, string>? onDone)
-        {
-            log.Info($"Share: {subject} | {text} | {link}");
-            onDone?.Invoke(false, "");
-        }
-    }
-
-    private sealed class StandInOpener(IDeveloperLog log) : IAddressOpener
-    {
-        public void Open(string address) => log.Info($"Open address (not yet): {address}");
     }
 }
