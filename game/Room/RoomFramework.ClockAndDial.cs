@@ -45,11 +45,15 @@ public abstract partial class RoomFramework
     /// <summary>Appends the digit of every finger hole against the stop, lowest first, without the 2 s clear.</summary>
     private void readDial()
     {
-        var stop = telephoneBlockerColl.Bounds;
         for (var k = 0; k < telNrColls.Length && k < 9; k++)
-            if (telNrColls[k] is { } hole && hole.Bounds.Overlaps(stop))
+            if (touches(telNrColls[k], telephoneBlockerColl))
                 infoTxt.Value += (char)('1' + k);
     }
+
+    // A collider that is off or hidden reports an empty box at the origin, and two such boxes
+    // "overlap": while the phone's wall is hidden every release would write all nine digits.
+    private static bool touches(BoxCollider? hole, BoxCollider? stop) =>
+        hole is { IsLive: true } && stop is { IsLive: true } && hole.Bounds.Overlaps(stop.Bounds);
 
     /// <summary>A held hand points its local y axis at the pointer, facing the camera.</summary>
     private void turnHeldClockHands()
