@@ -5,5 +5,12 @@ namespace TarvelsRoom.Game;
 /// <summary>Every script type a scene file may name. The program registers exactly these.</summary>
 public static class ScriptTypes
 {
-    public static ScriptRegistry Create() => new ScriptRegistry();
+    public static ScriptRegistry Create() => new ScriptRegistry()
+        .Register<Room>()
+        .Register<_Pointer>()
+        .Register<TelephoneWheel>()
+        .Register<inkPenDrawing>()
+        .Register<Home>()
+        .Register<AboutScene>()
+        .Register<DeepLink>();
 }

@@ -1,10 +1,97 @@
+using TarvelsRoom.Core;
+using TarvelsRoom.Desktop.Fixture;
+
 namespace TarvelsRoom.Desktop;
 
 public static class Program
 {
+    public const string FixtureScene = "Fixture";
+    public const string FontFile = "font/NotoSansCJK-Subset.otf";
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The window is not built yet.");
-        return 1;
+        var problems = new List<string>();
+        var options = LaunchOptions.Parse(args, problems);
+        foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {p}");
+
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"tarvels-room: cannot open the game's window: {noDisplay}.");
+            return 2;
+        }
+
+        using var log = new DesktopLog();
+        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
+        if (deepLinks.ShouldExit) return deepLinks.ExitCode;
+        using var channel = deepLinks.Channel!;
+
+        if (!TryLocateContent(options, out var content, out var firstScene, out var fontPath, out var contentProblem))
+        {
+            log.Error(contentProblem!);
+            return 2;
+        }
+        var facts = new DesktopAppFacts();
+        log.Info($"Tarvel's Room {facts.Version} opens \"{firstScene}\" from {content.Root}");
+
+        var scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
+        var window = new GameWindow(options, log);
+        return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+        {
+            Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
+            Log = log,
+            App = facts,
+            DeepLinks = channel,
+            Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
+            Addresses = new XdgOpener(log),
+            Cursor = cursor,
+            Audio = audio,
+        }, channel.Poll);
+    }
+
+    /// <summary>
+    /// The content folder and first scene: those the command line names, else the game's
+    /// <c>scenes/</c> with "Home", else (while the game has no title scene yet) the window
+    /// fixture beside the tests.
+    /// </summary>
+    internal static bool TryLocateContent(LaunchOptions options, out ContentLibrary content, out string firstScene, out string? fontPath, out string? problem)
+    {
+        content = null!;
+        firstScene = options.Scene ?? "Home";
+        fontPath = null;
+        problem = null;
+        string? gameRoot = null;
+        try
+        {
+            gameRoot = ContentLibrary.LocateRoot();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            if (options.ContentFolder is null)
+            {
+                problem = e.Message;
+                return false;
+            }
+        }
+        var root = options.ContentFolder ?? gameRoot!;
+        if (!Directory.Exists(root))
+        {
+            problem = $"the content folder {root} does not exist";
+            return false;
+        }
+        content = new ContentLibrary(Path.GetFullPath(root));
+        if (options.Scene is null && options.ContentFolder is null && !content.HasScene("Home"))
+        {
+            var fixture = Path.GetFullPath(Path.Combine(root, "..", "tests", "fixtures", "content"));
+            if (File.Exists(Path.Combine(fixture, FixtureScene + ".json")))
+            {
+                content = new ContentLibrary(fixture);
+                firstScene = FixtureScene;
+            }
+        }
+        fontPath = new[] { content.Root, gameRoot }
+            .Where(r => r is not null)
+            .Select(r => Path.Combine(r!, FontFile))
+            .FirstOrDefault(File.Exists);
+        return true;
     }
 }

@@ -71,12 +71,6 @@ def zoom_out_icon():
                circle(58, 58, 32, "none", sw=10, stroke=BRASS), line(82, 82, 108, 108, BRASS, 14), line(42, 58, 74, 58, BRASS_L, 9))
 
 
-@pic("closeButton")
-def close_button():
-    return svg(100, 100, circle(50, 50, 44, RED_D, sw=6, stroke=BRASS), line(32, 32, 68, 68, PAPER_L, 10),
-               line(68, 32, 32, 68, PAPER_L, 10))
-
-
 @pic("menuPanel")
 def menu_panel():
     return svg(860, 1200, rect(8, 8, 844, 1184, WOOD_D, rx=40, sw=10, stroke=BRASS), rect(40, 40, 780, 1120, "none", rx=26,
@@ -138,16 +132,6 @@ def intro_bkg():
 @pic("tapMarker")
 def tap_marker():
     return svg(96, 96, circle(48, 48, 40, "none", sw=8, stroke=BRASS_L))
-
-
-@pic("cursor")
-def cursor():
-    return svg(64, 64, path("M4 4 L4 50 L16 38 L26 60 L34 56 L24 34 L42 34 Z", "#ffffff", sw=4))
-
-
-@pic("cursorClicked")
-def cursor_clicked():
-    return svg(64, 64, path("M4 4 L4 50 L16 38 L26 60 L34 56 L24 34 L42 34 Z", BRASS_L, sw=4), circle(8, 8, 6, RED, sw=2))
 
 
 INK_ICON = "#2b1d12"

@@ -54,8 +54,10 @@ public sealed class Animation : Component
             return;
         }
         _playing.RemoveAll(p => p.Clip.Name == clipName);
-        var now = (float)Engine.Current.Time;
+        var engine = Engine.Current;
+        var now = (float)engine.Time;
         _playing.Add((clip, now));
+        engine.AnimationStarted(this);
         LastPlayed = clipName;
         Sample(clip, 0);
     }

@@ -49,33 +49,30 @@ public sealed class BoxCollider : Component
     /// <summary>Distance along the ray to the box, tested in the box's own frame; null when missed.</summary>
     public float? Intersect(Ray ray)
     {
-        if (!Matrix4x4.Invert(Object.WorldMatrix, out var inverse)) return null;
+        if (!Object.TryGetWorldInverse(out var inverse)) return null;
+        // The map to the box's frame is affine, so the ray's parameter t is the same on both sides
+        // and the world distance is t times the world direction's length.
         var origin = Vector3.Transform(ray.Origin, inverse);
         var direction = Vector3.TransformNormal(ray.Direction, inverse);
-        var min = Center - Size / 2f;
-        var max = Center + Size / 2f;
+        var half = Size * 0.5f;
+        var min = Center - half;
+        var max = Center + half;
         float tMin = 0, tMax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
-            var d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
-            var lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            var hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < lo || o > hi) return null;
-                continue;
-            }
-            var t1 = (lo - o) / d;
-            var t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return null;
-        }
-        // Distances are measured in local units; convert back to world distance.
-        var hitLocal = origin + direction * tMin;
-        var hitWorld = Vector3.Transform(hitLocal, Object.WorldMatrix);
-        return Vector3.Distance(ray.Origin, hitWorld);
+        if (!Slab(origin.X, direction.X, min.X, max.X, ref tMin, ref tMax)) return null;
+        if (!Slab(origin.Y, direction.Y, min.Y, max.Y, ref tMin, ref tMax)) return null;
+        if (!Slab(origin.Z, direction.Z, min.Z, max.Z, ref tMin, ref tMax)) return null;
+        return tMin * ray.Direction.Length();
+    }
+
+    private static bool Slab(float o, float d, float lo, float hi, ref float tMin, ref float tMax)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        var inv = 1f / d;
+        var t1 = (lo - o) * inv;
+        var t2 = (hi - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tMin) tMin = t1;
+        if (t2 < tMax) tMax = t2;
+        return tMin <= tMax;
     }
 }

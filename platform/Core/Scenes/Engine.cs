@@ -8,8 +8,10 @@ namespace TarvelsRoom.Core;
 /// <list type="number">
 /// <item>take the frame's pointer state (a press and a release in one frame are both seen);</item>
 /// <item>screen buttons: a press going down over a button arms it, going up over the same button clicks it;</item>
-/// <item>collider pointer calls (down, drag, over, exit) on the scripts of the picked collider's object;</item>
-/// <item>Start of scripts created since the last frame, then Update of every script in creation order;</item>
+/// <item>collider pointer calls on the scripts of the picked collider's object: down once in the frame of the
+/// press; drag in every later frame the press is held, to the collider that got it only; over in every
+/// frame the pointer is over a collider; exit once in the first frame it no longer is;</item>
+/// <item>Start of scripts created (or first shown) since the last frame, then Update of every script in creation order;</item>
 /// <item>timed steps that are due;</item>
 /// <item>animation sampling;</item>
 /// <item>end of frame: destroyed objects leave, then a requested scene load happens.</item>
@@ -22,6 +24,9 @@ public sealed class Engine
 
     private readonly List<Script> _scripts = [];
     private readonly List<Script> _toStart = [];
+    private readonly List<Script> _frameScripts = [];
+    private readonly List<Animation> _playing = [];
+    private readonly List<Animation> _framePlaying = [];
     private readonly List<SceneObject> _persistent = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private string? _pendingLoad;
@@ -80,19 +85,27 @@ public sealed class Engine
             return false;
         }
         LastLoadError = null;
-        // The old scene ends here: its objects, its scripts and its pending timed steps.
+        // The old scene ends here: its objects, its scripts, its music and its pending timed steps.
+        if (Scene is { } old) StopMusic(old.AllObjects());
         _scripts.RemoveAll(s => !s.Object.Persistent);
         _toStart.RemoveAll(s => !s.Object.Persistent);
+        _playing.RemoveAll(a => !a.Object.Persistent);
         _pressedCollider = null;
         _overCollider = null;
+        if (_armedButton is not null) _armedButton.IsPressed = false;
         _armedButton = null;
         Scene = scene;
+        foreach (var source in scene.FindComponents<AudioSource>())
+            if (source.PlayOnStart && source.IsLive) source.Play();
         var fresh = scene.AllObjects().SelectMany(o => o.GetComponents<Script>()).ToList();
         _scripts.AddRange(fresh);
         foreach (var s in fresh)
             if (!s.Object.IsDestroyed && s.Object.ActiveInHierarchy) Awake(s);
         foreach (var s in fresh)
-            if (!s.Object.IsDestroyed && s.Object.ActiveInHierarchy && s.Awoken) Start(s);
+            if (s.Awoken && s.IsLive) Start(s);
+        // Scripts on hidden objects (or switched off) wake and start in the first frame they are live.
+        foreach (var s in fresh)
+            if (!s.Started) _toStart.Add(s);
         SceneLoaded?.Invoke(scene);
         return true;
     }
@@ -106,83 +119,118 @@ public sealed class Engine
         PointerState = pointer;
         var scene = Scene;
 
-        if (scene is not null && pointer.Present)
+        if (scene is not null)
         {
-            HandleButtons(scene, pointer);
-            HandleColliderCalls(scene, pointer);
+            if (pointer.Present) HandlePointer(scene, pointer);
+            else PointerGone();
         }
 
-        foreach (var s in _toStart.ToArray())
-            if (!s.Started && s.Object is { IsDestroyed: false, ActiveInHierarchy: true }) Start(s);
-        _toStart.RemoveAll(s => s.Started || s.Object.IsDestroyed);
+        StartPending();
 
-        foreach (var s in _scripts.ToArray())
+        _frameScripts.Clear();
+        _frameScripts.AddRange(_scripts);
+        foreach (var s in _frameScripts)
             if (s.Started && s.IsLive) s.Update();
+        _frameScripts.Clear();
 
         scene?.Scheduler.RunDue(Time, () => Scene == scene);
 
-        foreach (var o in LiveObjects())
-            foreach (var a in o.GetComponents<Animation>())
-                if (a.IsPlaying) a.Advance((float)Time);
+        AdvanceAnimations();
 
         EndOfFrame();
     }
 
-    private IEnumerable<SceneObject> LiveObjects()
+    private void StartPending()
     {
-        foreach (var p in _persistent.ToArray())
-            foreach (var o in p.SelfAndDescendants())
-                yield return o;
-        if (Scene is null) yield break;
-        foreach (var o in Scene.AllObjects())
-            yield return o;
+        if (_toStart.Count == 0) return;
+        foreach (var s in _toStart.ToArray())
+        {
+            if (s.Object.IsDestroyed || !s.Object.ActiveInHierarchy) continue;
+            Awake(s);
+            if (s.Enabled) Start(s);
+        }
+        _toStart.RemoveAll(s => s.Started || s.Object.IsDestroyed);
     }
 
-    private void HandleButtons(Scene scene, PointerFrame pointer)
+    internal void AnimationStarted(Animation animation)
     {
-        if (pointer.WentDown)
-        {
-            var b = scene.ButtonAt(pointer.Position);
-            _armedButton = b is { Interactable: true } ? b : null;
-            if (_armedButton is not null) _armedButton.IsPressed = true;
-        }
-        if (pointer.WentUp && _armedButton is { } armed)
-        {
-            armed.IsPressed = false;
-            _armedButton = null;
-            if (armed.Interactable && armed.IsLive && scene.ButtonAt(pointer.Position) == armed) armed.Click();
-        }
+        if (!_playing.Contains(animation)) _playing.Add(animation);
     }
 
-    private void HandleColliderCalls(Scene scene, PointerFrame pointer)
+    // Every playing clip advances, also on hidden objects; a destroyed object's clips stop.
+    private void AdvanceAnimations()
     {
+        if (_playing.Count == 0) return;
+        _framePlaying.Clear();
+        _framePlaying.AddRange(_playing);
+        var now = (float)Time;
+        foreach (var a in _framePlaying)
+            if (!a.Object.IsDestroyed && a.IsPlaying) a.Advance(now);
+        _framePlaying.Clear();
+        _playing.RemoveAll(a => a.Object.IsDestroyed || !a.IsPlaying);
+    }
+
+    private void HandlePointer(Scene scene, PointerFrame pointer)
+    {
+        // Both edges in one frame with the press held at its end: the release ended an earlier
+        // press and the new press is still down; otherwise the press came first.
+        var upFirst = pointer.WentDown && pointer.WentUp && pointer.IsDown;
+        if (upFirst) ButtonUp(scene, pointer);
+        if (pointer.WentDown) ButtonDown(scene, pointer);
+        if (pointer.WentUp && !upFirst) ButtonUp(scene, pointer);
+
         var camera = scene.MainCamera;
         var hit = camera is null ? null : scene.Raycast(camera.ScreenPointToRay(new Vector3(pointer.Position, 0)));
 
-        if (_pressedCollider is not null && !pointer.WentDown)
-        {
-            foreach (var s in ScriptsOn(_pressedCollider)) s.OnPointerDrag();
-        }
+        if (_pressedCollider is { } held && !pointer.WentDown && !pointer.WentUp)
+            Call(held, static s => s.OnPointerDrag());
+        if (upFirst || pointer.WentDown) _pressedCollider = null;
         if (pointer.WentDown)
         {
             _pressedCollider = hit;
-            if (hit is not null)
-                foreach (var s in ScriptsOn(hit)) s.OnPointerDown();
+            if (hit is not null) Call(hit, static s => s.OnPointerDown());
         }
+        if (pointer.WentUp && !upFirst) _pressedCollider = null;
 
-        if (_overCollider is not null && _overCollider != hit)
-        {
-            foreach (var s in ScriptsOn(_overCollider)) s.OnPointerExit();
-        }
+        if (_overCollider is { } over && over != hit) Call(over, static s => s.OnPointerExit());
         _overCollider = hit;
-        if (hit is not null)
-            foreach (var s in ScriptsOn(hit)) s.OnPointerOver();
-
-        if (pointer.WentUp) _pressedCollider = null;
+        if (hit is not null) Call(hit, static s => s.OnPointerOver());
     }
 
-    private static Script[] ScriptsOn(BoxCollider collider) =>
-        collider.Object.IsDestroyed ? [] : collider.Object.GetComponents<Script>().Where(s => s.IsLive && s.Started).ToArray();
+    // A frame without a pointer device: nothing is under the pointer and no press is held.
+    private void PointerGone()
+    {
+        if (_overCollider is { } over) Call(over, static s => s.OnPointerExit());
+        _overCollider = null;
+        _pressedCollider = null;
+        if (_armedButton is not null) _armedButton.IsPressed = false;
+        _armedButton = null;
+    }
+
+    private void ButtonDown(Scene scene, PointerFrame pointer)
+    {
+        if (_armedButton is not null) _armedButton.IsPressed = false;
+        var b = scene.ButtonAt(pointer.Position);
+        _armedButton = b is { Interactable: true } ? b : null;
+        if (_armedButton is not null) _armedButton.IsPressed = true;
+    }
+
+    private void ButtonUp(Scene scene, PointerFrame pointer)
+    {
+        if (_armedButton is not { } armed) return;
+        armed.IsPressed = false;
+        _armedButton = null;
+        if (armed.Interactable && armed.IsLive && scene.ButtonAt(pointer.Position) == armed) armed.Click();
+    }
+
+    private static void Call(BoxCollider collider, Action<Script> call)
+    {
+        var obj = collider.Object;
+        if (obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script { Started: true } s && s.IsLive) call(s);
+    }
 
     private void EndOfFrame()
     {
@@ -245,7 +293,7 @@ public sealed class Engine
         foreach (var s in copy.SelfAndDescendants().SelectMany(o => o.GetComponents<Script>()).ToList())
         {
             _scripts.Add(s);
-            Awake(s);
+            if (s.Object.ActiveInHierarchy) Awake(s);
             _toStart.Add(s);
         }
         return copy;
@@ -256,8 +304,17 @@ public sealed class Engine
         if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
     }
 
+    private static void StopMusic(IEnumerable<SceneObject> objects)
+    {
+        foreach (var o in objects)
+            foreach (var source in o.GetComponents<AudioSource>())
+                if (source.IsPlaying) source.Stop();
+    }
+
     private void RemoveNow(SceneObject obj)
     {
+        if (obj.IsDestroyed) return;
+        StopMusic(obj.SelfAndDescendants());
         foreach (var o in obj.SelfAndDescendants()) o.IsDestroyed = true;
         var scripts = obj.SelfAndDescendants().SelectMany(o => o.GetComponents<Script>()).ToHashSet();
         _scripts.RemoveAll(scripts.Contains);

@@ -55,6 +55,7 @@ public static class SceneLoader
             throw new SceneLoadException($"{fileName}: line {(e.LineNumber ?? 0) + 1}: malformed JSON: {FirstSentence(e.Message)}");
         }
         using (doc)
+        try
         {
             var ctx = new Context(fileName, content, scripts, new Scene(sceneName, content));
             var root = doc.RootElement;
@@ -70,6 +71,11 @@ public static class SceneLoader
             ctx.Bind();
             ctx.PickCamera(root);
             return ctx.Scene;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or IndexOutOfRangeException)
+        {
+            // A shape the reader did not foresee still names the file instead of escaping as a crash.
+            throw new SceneLoadException($"{fileName}: unexpected content: {e.Message}");
         }
     }
 
@@ -262,7 +268,7 @@ public static class SceneLoader
                     if (names.ValueKind != JsonValueKind.Array) throw Error(at, "field \"clips\": expected an array of clip names");
                     foreach (var n in names.EnumerateArray())
                     {
-                        var name = n.GetString() ?? "";
+                        var name = NameIn(n, at, "clips");
                         if (!Scene.Clips.TryGetValue(name, out var clip)) throw Error(at, $"clip \"{name}\" is not among the scene's clips");
                         anim.Clips[name] = clip;
                     }
@@ -343,7 +349,7 @@ public static class SceneLoader
                 List<object?> items;
                 if (source.ValueKind == JsonValueKind.Array)
                 {
-                    items = source.EnumerateArray().Select(x => ResolveOne(element, x.GetString() ?? "", where, optional)).ToList();
+                    items = source.EnumerateArray().Select(x => ResolveOne(element, NameIn(x, where, "the list"), where, optional)).ToList();
                 }
                 else
                 {
@@ -416,7 +422,7 @@ public static class SceneLoader
 
         public void PickCamera(JsonElement root)
         {
-            var name = root.TryGetProperty("camera", out var c) ? c.GetString() : null;
+            var name = root.TryGetProperty("camera", out var c) ? NameIn(c, "field \"camera\"", "the camera") : null;
             if (name is not null)
             {
                 Scene.MainCamera = FindObject(name)?.GetComponent<Camera>() ?? throw Error("field \"camera\"", $"expected an object \"{name}\" with a Camera");
@@ -436,6 +442,9 @@ public static class SceneLoader
             if (!content.HasSound(name)) throw Error(where, $"no sound \"{name}\" (expected {System.IO.Path.Combine(content.SoundFolder, name)}.wav or .ogg)");
             return content.Sound(name);
         }
+
+        private string NameIn(JsonElement v, string where, string what) =>
+            v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Error(where, $"{what}: expected an object name in quotes, not {v.GetRawText()}");
 
         private Sprite? OptSprite(JsonElement c, string at) => Str(c, "sprite", at) is { } s ? CheckedSprite(s, at) : null;
 

@@ -11,6 +11,13 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Matrix4x4 _worldInverse = Matrix4x4.Identity;
+    private bool _invertible = true;
+    private bool _worldDirty;
 
     public SceneObject(string name)
     {
@@ -38,18 +45,72 @@ public sealed class SceneObject
     /// <summary>True for an object kept across scene loads.</summary>
     public bool Persistent { get; internal set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            TransformChanged();
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            TransformChanged();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            TransformChanged();
+        }
+    }
 
     public void SetActive(bool active) => ActiveSelf = active;
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    /// <summary>Local to world; cached until this object's or a parent's transform changes.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty) UpdateWorld();
+            return _world;
+        }
+    }
+
+    /// <summary>World to local, cached with <see cref="WorldMatrix"/>; false when the transform can't be inverted (a zero scale).</summary>
+    internal bool TryGetWorldInverse(out Matrix4x4 inverse)
+    {
+        if (_worldDirty) UpdateWorld();
+        inverse = _worldInverse;
+        return _invertible;
+    }
+
+    private void UpdateWorld()
+    {
+        _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+        _invertible = Matrix4x4.Invert(_world, out _worldInverse);
+        _worldDirty = false;
+    }
+
+    private void TransformChanged()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.TransformChanged();
+    }
 
     public Vector3 Position
     {
@@ -94,10 +155,16 @@ public sealed class SceneObject
     {
         var position = Position;
         var rotation = Rotation;
+        var oldScene = Scene;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        if (parent is not null) Scene = parent.Scene;
+        if (parent is not null)
+            foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
+        _worldDirty = false;
+        TransformChanged();
+        oldScene?.StructureChanged();
+        if (Scene != oldScene) Scene?.StructureChanged();
         if (keepWorldPose)
         {
             Position = position;
@@ -109,10 +176,15 @@ public sealed class SceneObject
     {
         component.Object = this;
         _components.Add(component);
+        if (component is BoxCollider) Scene?.StructureChanged();
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is BoxCollider) Scene?.StructureChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -163,6 +235,9 @@ public sealed class SceneObject
     /// <summary>Finds an object of the current scene by name or path.</summary>
     public static SceneObject? Find(string nameOrPath) => Engine.Current.Find(nameOrPath);
 
+    /// <summary>The first component of type T in the current scene, in scene order.</summary>
+    public static T? FindComponent<T>() where T : class => Engine.Current.Scene?.FindComponent<T>();
+
     /// <summary>Copies <paramref name="template"/> (with its children and components) into the current scene.</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent) =>
         Engine.Current.Instantiate(template, position, rotation, parent);
@@ -178,15 +253,17 @@ public sealed class SceneObject
         var copy = new SceneObject(Name)
         {
             ActiveSelf = ActiveSelf,
-            LocalPosition = LocalPosition,
-            LocalRotation = LocalRotation,
-            LocalScale = LocalScale,
+            _localPosition = _localPosition,
+            _localRotation = _localRotation,
+            _localScale = _localScale,
+            _worldDirty = true,
         };
         foreach (var c in _components) copy.AddComponent(c.CloneFor(copy));
         foreach (var child in _children)
         {
             var cc = child.CloneTree();
             cc.Parent = copy;
+            cc._worldDirty = true;
             copy._children.Add(cc);
         }
         return copy;

@@ -1,0 +1,424 @@
+using System.Text;
+using TarvelsRoom.Core;
+
+namespace TarvelsRoom.Game;
+
+public sealed partial class Room
+{
+    private static readonly Color yellowLight = new(1f, 0.92156863f, 0.015686275f, 1f);
+
+    /// <summary>The decimal forms of the entries in index order with nothing between them: 2, 4, 7 give "247".</summary>
+    public static string joinedDigits(IReadOnlyList<int> values)
+    {
+        var text = new StringBuilder();
+        foreach (var v in values) text.Append(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return text.ToString();
+    }
+
+    /// <summary>A ship button's colour by its value; null keeps the colour it has.</summary>
+    public static Color? shipColour(int value) => value switch
+    {
+        0 => Color.White,
+        1 => yellowLight,
+        2 => new Color(1, 0, 0, 1),
+        3 => new Color(0, 1, 0, 1),
+        4 => new Color(0, 1, 1, 1),
+        5 => new Color(0.5f, 0.5f, 0.5f, 1),
+        6 => new Color(1, 0, 1, 1),
+        7 => Color.Black,
+        _ => null,
+    };
+
+    /// <summary>Compares every puzzle with its answer; run after each change of an input.</summary>
+    public void checkStatus()
+    {
+        // 1. Both pawns placed: the table steps aside, so taps reach its squares while zoomed.
+        if (pawnsOK.Length > 1 && pawnsOK[0] && pawnsOK[1]) colliderOff(smallTable);
+
+        // 2. Pawns on their squares.
+        if (pawnPositionInts.Length > 1 && pawnPositionInts[0] == 2 && pawnPositionInts[1] == 4 && !smallTableDrawerIsOpen)
+        {
+            sound(unlockSND);
+            smallTableDrawerIsOpen = true;
+            show(smallTableDrawerOpen);
+            colliderOn(page6);
+            store("PAWNS_ARE_OK");
+        }
+
+        // 3. Ship colours.
+        var t = joinedDigits(shipInts);
+        DevLog.Info("intsStr: " + t);
+        if (t == "247" && !elizaIsVisible)
+        {
+            elizaIsVisible = true;
+            clip(elizaWord, "elizaWord");
+            store("ELIZA_WORD");
+            sound(shortWooshSND);
+        }
+
+        // 4. Painting eyes.
+        t = joinedDigits(painting2EyesInts);
+        DevLog.Info("intsStr2: " + t);
+        if (t == "96" && !painting3IsMoved)
+        {
+            painting3IsMoved = true;
+            clip(painting3, "painting3");
+            store("PAINTING3_MOVED");
+            sound(slidingSND);
+        }
+
+        // 5. TV handles.
+        t = joinedDigits(tvInts);
+        DevLog.Info("intsStr3: " + t);
+        canPressTVPowerButton = t == "2563";
+
+        // 6. Mini-cabinet symbols.
+        t = joinedDigits(mcInts);
+        DevLog.Info("intsStr4: " + t);
+        canOpenMiniCabinet = t == "2597";
+
+        // 7. Butterfly wings.
+        if (wingsTapCount.Length > 1 && wingsTapCount[0] == 7 && wingsTapCount[1] == 5 && !painting4IsMoved)
+        {
+            sound(slidingSND);
+            clip(painting4, "painting4");
+            painting4IsMoved = true;
+            store("PAINTING4_MOVED");
+        }
+
+        // 8. Buttons box.
+        t = joinedDigits(bbInts);
+        DevLog.Info("intsStr5: " + t);
+        if (t == "82911151" && !canUseNumpadLock)
+        {
+            sound(unlockSND);
+            canUseNumpadLock = true;
+            colour(nplLight, yellowLight);
+            store("CAN_USE_NUMPADLOCK");
+        }
+    }
+
+    // ---- small table and pawns ----
+
+    private void smallTableTap()
+    {
+        if (!(pawnsOK[0] && pawnsOK[1])) message(Lang.smallTableStr());
+        if (selected("black pawn"))
+        {
+            show(pawnBlack);
+            pawnsOK[0] = true;
+            removeItemFromInventory("black pawn");
+            store("PAWN_BLACK_ON_TABLE");
+            checkStatus();
+        }
+        if (selected("white pawn"))
+        {
+            show(pawnWhite);
+            pawnsOK[1] = true;
+            removeItemFromInventory("white pawn");
+            store("PAWN_WHITE_ON_TABLE");
+            checkStatus();
+        }
+    }
+
+    private void pickWhitePawn()
+    {
+        sound(clickSND);
+        if (isPawnWhiteActive) return;
+        isPawnWhiteActive = true;
+        isPawnBlackActive = false;
+    }
+
+    private void pickBlackPawn()
+    {
+        sound(clickSND);
+        if (isPawnBlackActive) return;
+        isPawnBlackActive = true;
+        isPawnWhiteActive = false;
+    }
+
+    private void squareTap(int i)
+    {
+        if (isPawnWhiteActive)
+        {
+            sound(clickSND);
+            moveTo(pawnWhite, stGridSquares[i]);
+            isPawnWhiteActive = false;
+            pawnPositionInts[0] = i;
+            checkStatus();
+        }
+        if (isPawnBlackActive)
+        {
+            sound(clickSND);
+            moveTo(pawnBlack, stGridSquares[i]);
+            isPawnBlackActive = false;
+            pawnPositionInts[1] = i;
+            checkStatus();
+        }
+    }
+
+    // ---- ship ----
+
+    private void shipButtonPress(int i)
+    {
+        sound(clickSND);
+        if (i >= shipInts.Length) return;
+        shipInts[i]++;
+        if (shipInts[i] == 8) shipInts[i] = 0;
+        if (shipColour(shipInts[i]) is { } c) colour(shipButtons[i], c);
+        checkStatus();
+    }
+
+    // ---- typewriter ----
+
+    private const string typewriterAnswer = "eliza lives forever";
+
+    private void typewriterKey(int i)
+    {
+        var key = twKeys[i];
+        sound(typewriterKeySND);
+        string typed;
+        switch (key.Name)
+        {
+            case "spacebar":
+                typed = " ";
+                break;
+            case "del":
+                twPageTxt.Value = "";
+                typed = "";
+                break;
+            default:
+                typed = key.Name;
+                clip(key, "twKey");
+                break;
+        }
+        twPageTxt.Value += typed;
+        if (twPageTxt.Value.Length == typewriterAnswer.Length)
+        {
+            if (twPageTxt.Value == typewriterAnswer)
+            {
+                deskDrawerIsOpen = true;
+                show(deskDrawerOpen);
+                zoomOutButt();
+                sound(unlockSND);
+                store("DESK_DRAWER");
+            }
+            else
+            {
+                twPageTxt.Value = "";
+                sound(closedSND, 0.8f);
+            }
+        }
+        checkStatus();
+    }
+
+    // ---- painting eyes and TV ----
+
+    private void eyeTurn(int i)
+    {
+        sound(clickSND);
+        if (i < painting2EyesInts.Length)
+        {
+            painting2EyesInts[i]++;
+            if (painting2EyesInts[i] == 12) painting2EyesInts[i] = 0;
+        }
+        turn(painting2Eyes[i], -30f);
+        checkStatus();
+    }
+
+    private void tvHandleTurn(int i)
+    {
+        sound(clickSND);
+        if (i < tvInts.Length)
+        {
+            tvInts[i]++;
+            if (tvInts[i] == 8) tvInts[i] = 0;
+        }
+        turn(tvHandles[i], -45f);
+        checkStatus();
+    }
+
+    private void tvPowerButtonPress()
+    {
+        sound(clickSND);
+        clip(tvPowerButton, "tvPowerButton");
+        if (canPressTVPowerButton && !isTVSymbolVisible)
+        {
+            sound(tvSND);
+            isTVSymbolVisible = true;
+            show(tvSymbol);
+            clip(tvSymbol, "tvSymbol");
+            store("TV_SYMBOL_VISIBLE");
+        }
+        if (!canPressTVPowerButton && !isTVSymbolVisible) message(Lang.tvWrongStr());
+    }
+
+    // ---- mini cabinet ----
+
+    private void miniCabinetButtonPress(int i)
+    {
+        if (!(clockOK[0] && clockOK[1]))
+        {
+            message(Lang.matterOfTime());
+            sound(closedSND);
+            return;
+        }
+        sound(clickSND);
+        if (i < mcInts.Length)
+        {
+            mcInts[i]++;
+            if (mcInts[i] == symbols.Length) mcInts[i] = 0;
+            if (miniCabinetButtons[i].GetComponent<SpriteRenderer>() is { } r && at(symbols, mcInts[i]) is { } picture)
+                r.Sprite = picture;
+        }
+        checkStatus();
+    }
+
+    private void miniCabinetKnob()
+    {
+        clip(mcDoorKnob, "mcDoorKnob");
+        if (miniCabinetIsOpen) return;
+        if (canOpenMiniCabinet)
+        {
+            sound(unlockSND);
+            miniCabinetIsOpen = true;
+            show(miniCabinetDoorOpen);
+            hide(miniCabinetLockPanel);
+            colliderOn(page2);
+            zoomOnObject(0.55f, 5.44f, 0.6f);
+            store("MINI_CABINET_OPEN");
+        }
+        else
+        {
+            sound(closedSND);
+            message(Lang.itsLockedStr());
+        }
+    }
+
+    // ---- butterfly ----
+
+    /// <summary>A tap on a wing: <paramref name="k"/> is 0 for the left wing and 1 for the right.</summary>
+    private void wingTap(int k)
+    {
+        sound(knockSND);
+        wingsTapCount[k]++;
+        if (wingsTapCount[k] >= 11)
+        {
+            wingsTapCount[k] = 0;
+            sound(closedSND);
+            clip(butterfly, "butterfly");
+        }
+        if (k == 0) clip(butterflyWingL, "butterflyWingL");
+        else clip(butterflyWingR, "butterflyWingR");
+        checkStatus();
+    }
+
+    // ---- phone, number pad, buttons box, door ----
+
+    private const string phoneNumber = "37911563";
+
+    private void phoneCall()
+    {
+        telIsRinging = true;
+        if (infoTxt.Value == phoneNumber)
+        {
+            if (!phoneCallOK)
+            {
+                phoneCallOK = true;
+                sound(phoneSpeechSND);
+                // The answer stays until the phone hangs up or another message's clear comes.
+                infoTxt.Value = Lang.numbToEscapeStr();
+                clip(telephoneHandset, "telephoneHandset");
+                store("PHONE_CALL_OK");
+            }
+        }
+        else
+        {
+            if (phoneCallOK)
+            {
+                sound(phoneSpeechSND);
+                infoTxt.Value = Lang.numbToEscapeStr();
+            }
+            else
+            {
+                phNrIsWrong = true;
+                infoTxt.Value = ". . .";
+                sound(ringingSND);
+            }
+            clip(telephoneHandset, "telephoneHandset");
+        }
+        resetTelRinging();
+    }
+
+    private void exitDoor()
+    {
+        if (canOpenDoor)
+        {
+            show(doorOpen);
+            clip(Camera.Main?.Object, "exitDoor");
+            clip(fadeOutImg, "fadeIn");
+            sound(levelCompleteSND);
+        }
+        else
+        {
+            message(Lang.doorClosedStr());
+            sound(closedSND);
+        }
+    }
+
+    private void numberPadKey(int i)
+    {
+        if (!canUseNumpadLock)
+        {
+            message(Lang.needToGivePowerStr());
+            sound(closedSND);
+            return;
+        }
+        sound(clickSND);
+        nplDisplay.Value += nplNumbers[i].Name;
+        if (nplDisplay.Value.Length < 6) return;
+        if (nplDisplay.Value == nplSequence)
+        {
+            canOpenDoor = true;
+        }
+        else
+        {
+            canOpenDoor = false;
+            nplDisplay.Value = "";
+            sound(closedSND);
+        }
+    }
+
+    private void buttonsBoxScrew(int i)
+    {
+        if (!selected("screwdriver"))
+        {
+            sound(closedSND);
+            message(Lang.needSomethingToOpen());
+            return;
+        }
+        sound(clickSND);
+        bbScrewInt++;
+        hide(bbScrews[i]);
+        if (bbScrewInt == 4)
+        {
+            sound(unlockSND);
+            bbPanelCoverIsOff = true;
+            hide(buttonsBoxPanelCover);
+            store("BUTTONS_BOX_PANEL_OFF");
+        }
+    }
+
+    private void buttonsBoxButton(int i)
+    {
+        sound(clickSND);
+        if (i < bbInts.Length)
+        {
+            bbInts[i]++;
+            if (bbInts[i] == bbuttonsBoxChars.Length) bbInts[i] = 0;
+            if (SceneObject.Find("bbNrLett" + i)?.GetComponent<Text>() is { } label && at(bbuttonsBoxChars, bbInts[i]) is { } c)
+                label.Value = c;
+        }
+        checkStatus();
+    }
+}

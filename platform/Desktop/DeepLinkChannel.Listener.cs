@@ -1,0 +1,144 @@
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace TarvelsRoom.Desktop;
+
+public sealed partial class DeepLinkChannel
+{
+    // sun_path holds 108 bytes with its terminating zero.
+    private const int MaxSocketPathBytes = 107;
+    private const int SolSocket = 1;
+    private const int SoPeerCred = 17;
+    private static readonly TimeSpan MessageTimeout = TimeSpan.FromSeconds(3);
+    private static readonly byte[] Accepted = "ok\n"u8.ToArray();
+    private static readonly byte[] Refused = "refused\n"u8.ToArray();
+
+    private void Listen(string socketPath)
+    {
+        var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            listener.Bind(new UnixDomainSocketEndPoint(socketPath));
+            File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            listener.Listen(8);
+        }
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
+        {
+            listener.Dispose();
+            _log.Error($"no deep-link socket: cannot listen on {socketPath} ({e.Message}); a second launch will not reach this game");
+            return;
+        }
+        _listener = listener;
+        SocketPath = socketPath;
+        _acceptThread = new Thread(AcceptLoop) { IsBackground = true, Name = "deep links" };
+        _acceptThread.Start();
+        _log.Info($"listening for deep links on {socketPath}");
+    }
+
+    private void AcceptLoop()
+    {
+        while (!_closing)
+        {
+            Socket client;
+            try
+            {
+                client = _listener!.Accept();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                if (!_closing) _log.Error($"deep-link socket stopped listening ({e.Message})");
+                return;
+            }
+            try
+            {
+                Serve(client);
+            }
+            catch (Exception e)
+            {
+                // An exception on this thread would end the whole game; one bad connection must not.
+                _log.Error($"deep link connection failed ({e.GetType().Name}: {e.Message})");
+            }
+            finally
+            {
+                client.Dispose();
+            }
+        }
+    }
+
+    /// <summary>One connection, one message: the bytes up to the sender's end of stream.</summary>
+    private void Serve(Socket client)
+    {
+        try
+        {
+            var uid = _peerUid(client);
+            if (uid != _ownUid)
+            {
+                // Nothing is read from another user, not even the length.
+                _log.Error($"deep link refused: it came from user {uid?.ToString() ?? "unknown"}, not from this user ({_ownUid})");
+                return;
+            }
+
+            client.ReceiveTimeout = (int)MessageTimeout.TotalMilliseconds;
+            var buffer = new byte[DeepLinkText.MaxBytes + 1];
+            var length = 0;
+            while (length < buffer.Length)
+            {
+                var n = client.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+                if (n == 0) break;
+                length += n;
+            }
+
+            if (!DeepLinkText.TryDecode(buffer.AsSpan(0, length), out var address, out var reason))
+            {
+                _log.Error($"deep link refused: {reason}");
+                client.Send(Refused);
+                return;
+            }
+            if (address.Length == 0)
+            {
+                _log.Info("another launch found the game running");
+            }
+            else
+            {
+                _queue.Enqueue(address);
+                _log.Info($"deep link received: {address}");
+            }
+            client.Send(Accepted);
+        }
+        catch (SocketException e)
+        {
+            _log.Error(e.SocketErrorCode == SocketError.TimedOut
+                ? $"deep link refused: the sender sent no complete message within {MessageTimeout.TotalSeconds:0} s"
+                : $"deep link connection failed ({e.Message})");
+        }
+    }
+
+    /// <summary>The connected process's uid as the kernel reports it (struct ucred: pid, uid, gid).</summary>
+    private static uint? ReadPeerUid(Socket client)
+    {
+        Span<byte> cred = stackalloc byte[12];
+        try
+        {
+            return client.GetRawSocketOption(SolSocket, SoPeerCred, cred) == 12 ? MemoryMarshal.Read<uint>(cred[4..]) : null;
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
+    }
+
+    private static bool CanConnect(string socketPath)
+    {
+        using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            probe.Connect(new UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TarvelsRoom.Core;
+using TarvelsRoom.Desktop.Audio;
+using TarvelsRoom.Desktop.Input;
+using TarvelsRoom.Desktop.Rendering;
+using TarvelsRoom.Desktop.View;
+
+namespace TarvelsRoom.Desktop;
+
+/// <summary>
+/// The window and its frame loop: sample the pointer, run one engine frame with the clamped
+/// time step, feed the music, draw. A scene that does not load, or a script that throws, is
+/// logged and its message shown in the view; the window stays open.
+/// </summary>
+public sealed class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Tarvel's Room";
+
+    // A window restored after a while reports one long frame; the game never sees more than this.
+    private const float MaxTimeStep = 0.1f;
+    private const int DefaultFrameRate = 60;
+
+    private readonly LaunchOptions _options;
+    private readonly IDeveloperLog _log;
+    private string? _frameError;
+
+    public GameWindow(LaunchOptions options, IDeveloperLog log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>Runs until the window closes (or the screenshot is taken); returns the exit code.</summary>
+    public int Run(ContentLibrary content, string firstScene, string? fontPath, ScriptRegistry scripts, Func<GameCursor, IAudioDevice, PlatformServices> services, Action? betweenFrames = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("The window did not open.");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetTargetFPS(DefaultFrameRate);
+
+        var input = new PointerInput(_log);
+        var audio = new RaylibAudio(_log);
+        var cursor = new GameCursor();
+        var installed = services(cursor, audio);
+        Platform.Services = installed;
+        var renderer = new Renderer(new PictureCache(_log), new FontAtlases(fontPath, _log), cursor);
+        var engine = new Engine(scripts, content);
+        engine.SceneLoaded += scene =>
+            audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
+        try
+        {
+            engine.LoadNow(firstScene);
+            return Loop(engine, input, audio, renderer, installed, betweenFrames);
+        }
+        finally
+        {
+            // Textures and sounds go before the window and its GL context do.
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Engine engine, PointerInput input, RaylibAudio audio, Renderer renderer, PlatformServices installed, Action? betweenFrames)
+    {
+        var frameRate = int.MinValue;
+        var frames = 0;
+        var exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose())
+        {
+            betweenFrames?.Invoke();
+            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var pointer = input.TakeFrame(view);
+            var step = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxTimeStep);
+            RunFrame(engine, pointer, step);
+            frameRate = ApplyFrameRateCap(installed.App.TargetFrameRate, frameRate);
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Scene, engine.PersistentObjects, view, ErrorText(engine));
+            frames++;
+            if (frames == 1) _log.Info($"First frame drawn {StartupMilliseconds()} ms after the process started.");
+            if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
+            {
+                exitCode = SaveScreenshot(path) ? 0 : 1;
+                Raylib.EndDrawing();
+                break;
+            }
+            Raylib.EndDrawing();
+        }
+        _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s.");
+        return exitCode;
+    }
+
+    private void RunFrame(Engine engine, PointerFrame pointer, float step)
+    {
+        try
+        {
+            engine.Frame(pointer, step);
+        }
+        catch (Exception e)
+        {
+            // A fault in a script must not take the window down; the same fault every frame is logged once.
+            var message = $"{e.GetType().Name}: {e.Message}";
+            if (message != _frameError) _log.Error($"A frame failed: {e}");
+            _frameError = message;
+        }
+    }
+
+    private string? ErrorText(Engine engine)
+    {
+        if (engine.LastLoadError is { } load) return $"The scene could not be loaded.\n{load}";
+        if (engine.Scene is null) return "No scene is loaded.";
+        return _frameError is null ? null : $"A script failed:\n{_frameError}";
+    }
+
+    private static int ApplyFrameRateCap(int wanted, int current)
+    {
+        // A cap the game has not set (zero or below) means the window's own 60.
+        var cap = wanted > 0 ? wanted : DefaultFrameRate;
+        if (cap != current) Raylib.SetTargetFPS(cap);
+        return cap;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        // The batch holds the frame's last quads until flushed, and TakeScreenshot would drop the folder of the path.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) _log.Info($"Screenshot saved to {full}");
+        else _log.Error($"Screenshot not saved to {full}");
+        return ok;
+    }
+
+    private static long StartupMilliseconds()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace TarvelsRoom.Desktop;
+
+/// <summary>
+/// What the command line asks for: a <c>tarvelsroom:</c> address to hand to the game,
+/// <c>--scene NAME</c> and <c>--content DIR</c> to open something else first, and
+/// <c>--screenshot PATH --frames N</c> to draw N frames, save the window as a PNG and quit,
+/// and <c>--size WxH</c> for the window's first size.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public const string Scheme = "tarvelsroom:";
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? LaunchAddress { get; init; }
+    public string? Scene { get; init; }
+    public string? ContentFolder { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+    /// <summary>The window's first size in pixels, when not the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Reads the arguments; anything it can't use is named in <paramref name="problems"/> and left out.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, List<string> problems)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var name = arg;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                problems.Add($"{name} needs a value");
+                return null;
+            }
+            switch (name)
+            {
+                case "--scene":
+                    if (Value() is { } scene)
+                    {
+                        if (IsSceneName(scene)) o = o with { Scene = scene };
+                        else problems.Add($"--scene \"{scene}\" is not a scene name (letters, digits, '_' and '-')");
+                    }
+                    break;
+                case "--content":
+                    if (Value() is { } dir) o = o with { ContentFolder = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is { } path) o = o with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (Value() is { } n)
+                    {
+                        if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                            o = o with { Frames = frames };
+                        else problems.Add($"--frames \"{n}\" is not a number of frames (1 to 1000000)");
+                    }
+                    break;
+                case "--size":
+                    if (Value() is { } size)
+                    {
+                        var parts = size.Split('x');
+                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+                            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 90 and <= 8192 && h is >= 90 and <= 8192)
+                            o = o with { WindowSize = (w, h) };
+                        else problems.Add($"--size \"{size}\" is not a window size such as 540x960");
+                    }
+                    break;
+                default:
+                    if (arg.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase))
+                    {
+                        if (o.LaunchAddress is null) o = o with { LaunchAddress = arg };
+                        else problems.Add($"a second address \"{arg}\" is ignored");
+                    }
+                    else
+                    {
+                        problems.Add($"unknown argument \"{arg}\" is ignored");
+                    }
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private static bool IsSceneName(string s) =>
+        s.Length is > 0 and <= 64 && s.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+}

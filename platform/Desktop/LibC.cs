@@ -1,0 +1,91 @@
+using System.Runtime.InteropServices;
+
+namespace TarvelsRoom.Desktop;
+
+/// <summary>
+/// The few POSIX calls .NET does not expose: the effective uid, owner and mode of a path, file
+/// locks, and fsync on a directory. Only layouts that are the same on every Linux architecture
+/// are used (statx rather than stat).
+/// </summary>
+internal static partial class LibC
+{
+    private const int AtFdCwd = -100;
+    private const uint StatxBasicStats = 0x7ff;
+    private const int ORdOnly = 0;
+    private const int ORdWr = 2;
+    private const int OCreat = 0x40;
+    private const int OCloExec = 0x80000;
+    private const int LockEx = 2;
+    private const int LockNb = 4;
+    private const int EWouldBlock = 11;
+    private const int EInval = 22;
+
+    public const uint TypeMask = 0xF000;
+    public const uint TypeDirectory = 0x4000;
+    public const uint TypeSocket = 0xC000;
+
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEuidNative();
+
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int StatxNative(int dirFd, string path, int flags, uint mask, Span<byte> buffer);
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenNative(string path, int flags, uint mode);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int CloseNative(int fd);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int FsyncNative(int fd);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int FlockNative(int fd, int operation);
+
+    public static uint EffectiveUid => GetEuidNative();
+
+    /// <summary>Owner and mode of a path (symbolic links followed), or null when it cannot be read.</summary>
+    public static (uint Uid, uint Mode)? Stat(string path)
+    {
+        Span<byte> buffer = stackalloc byte[256];
+        if (StatxNative(AtFdCwd, path, 0, StatxBasicStats, buffer) != 0) return null;
+        // struct statx, native byte order: stx_uid at offset 20, stx_mode (16 bits) at offset 28.
+        var uid = MemoryMarshal.Read<uint>(buffer[20..]);
+        var mode = MemoryMarshal.Read<ushort>(buffer[28..]);
+        return (uid, mode);
+    }
+
+    /// <summary>Flushes a directory's entries (a rename inside it) to disk. Filesystems that cannot sync a directory are left as they are.</summary>
+    public static void SyncDirectory(string path)
+    {
+        var fd = OpenNative(path, ORdOnly | OCloExec, 0);
+        if (fd < 0) throw new IOException($"cannot open folder {path} (errno {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (FsyncNative(fd) != 0 && Marshal.GetLastPInvokeError() is var err && err != EInval)
+                throw new IOException($"cannot sync folder {path} (errno {err})");
+        }
+        finally
+        {
+            CloseNative(fd);
+        }
+    }
+
+    /// <summary>
+    /// Opens (creating, mode 0600) and locks a file for this process alone. Returns the open
+    /// descriptor, -1 when another process holds the lock; throws when the file cannot be opened.
+    /// The lock lasts until <see cref="Close"/> or the end of the process.
+    /// </summary>
+    public static int TryLockExclusive(string path)
+    {
+        var fd = OpenNative(path, ORdWr | OCreat | OCloExec, 0x180);
+        if (fd < 0) throw new IOException($"cannot open {path} (errno {Marshal.GetLastPInvokeError()})");
+        if (FlockNative(fd, LockEx | LockNb) == 0) return fd;
+        var err = Marshal.GetLastPInvokeError();
+        CloseNative(fd);
+        if (err == EWouldBlock) return -1;
+        throw new IOException($"cannot lock {path} (errno {err})");
+    }
+
+    public static void Close(int fd) => CloseNative(fd);
+}

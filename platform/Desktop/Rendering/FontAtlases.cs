@@ -1,0 +1,231 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+using TarvelsRoom.Core;
+
+namespace TarvelsRoom.Desktop.Rendering;
+
+/// <summary>
+/// The game's font, rasterised by raylib once per pixel size with exactly the characters the
+/// screen shows at that size (plus printable ASCII). A size is rebuilt when a new character
+/// appears on it; sizes no longer drawn for a few seconds are released. Without the font file
+/// text falls back to raylib's built-in Latin font, and the log says so. Advances come from
+/// Skia's reading of the same file, unrounded, so small text keeps even spacing (raylib rounds
+/// each advance down to a whole pixel).
+/// </summary>
+public sealed unsafe class FontAtlases : IDisposable
+{
+    private const long UnusedFrames = 300;
+
+    private readonly IDeveloperLog _log;
+    private readonly byte[]? _fontData;
+    private readonly string _fileType;
+    private readonly Dictionary<int, Atlas> _atlases = [];
+    private readonly HashSet<int> _reportedMissing = [];
+    private readonly Dictionary<(int Codepoint, int Size), float> _advances = [];
+    private readonly SKTypeface? _typeface;
+    private readonly Dictionary<int, SKFont> _skiaFonts = [];
+    private long _frame;
+    private Font? _builtIn;
+
+    public FontAtlases(string? fontPath, IDeveloperLog log)
+    {
+        _log = log;
+        _fileType = Path.GetExtension(fontPath ?? ".otf").ToLowerInvariant();
+        if (fontPath is null || !File.Exists(fontPath))
+        {
+            log.Error($"Font not found ({fontPath ?? "no path"}): text is drawn with raylib's built-in font, Latin only.");
+            return;
+        }
+        try
+        {
+            _fontData = File.ReadAllBytes(fontPath);
+            Metrics = FontMetrics.Read(_fontData);
+            using var data = SKData.CreateCopy(_fontData);
+            _typeface = SKTypeface.FromData(data);
+        }
+        catch (IOException e)
+        {
+            log.Error($"Font not read ({fontPath}): {e.Message}; text is drawn with raylib's built-in font, Latin only.");
+        }
+    }
+
+    public bool HasFont => _fontData is not null;
+
+    public FontMetrics Metrics { get; } = FontMetrics.Plain;
+
+    /// <summary>The atlas pixel size that draws the font with an em of <paramref name="emPixels"/> window pixels.</summary>
+    public int PixelSizeFor(float emPixels) => Math.Max(1, (int)MathF.Round(emPixels / Metrics.EmPerPixelSize));
+
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Makes sure the atlas of this pixel size holds these characters. Call before <see cref="Advance"/> and <see cref="DrawGlyph"/>.</summary>
+    public void Require(int pixelSize, IEnumerable<int> codepoints)
+    {
+        if (!_atlases.TryGetValue(pixelSize, out var atlas))
+        {
+            atlas = new Atlas();
+            for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
+            _atlases[pixelSize] = atlas;
+        }
+        atlas.LastUsed = _frame;
+        var missing = false;
+        foreach (var cp in codepoints)
+            if (cp >= 32 && atlas.Wanted.Add(cp)) missing = true;
+        if (atlas.Loaded && !missing) return;
+        Build(pixelSize, atlas);
+    }
+
+    public float Advance(int codepoint, int pixelSize)
+    {
+        if (!_atlases.TryGetValue(pixelSize, out var atlas) || !atlas.Loaded) return 0;
+        if (!atlas.Index.TryGetValue(codepoint, out var i)) return 0;
+        if (atlas.Owned && _typeface is not null) return SkiaAdvance(codepoint, pixelSize);
+        var glyph = atlas.Font.Glyphs[i];
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : atlas.Font.Recs[i].Width;
+        return advance * atlas.Scale;
+    }
+
+    /// <summary>Draws one glyph with its pen at a whole window pixel on the baseline; <paramref name="slant"/> leans it for italics.</summary>
+    public void DrawGlyph(int codepoint, int pixelSize, float penX, float baselineY, float slant, Raylib_cs.Color tint)
+    {
+        var emTopLeft = new Vector2(penX, baselineY - MathF.Round(pixelSize * Metrics.AscentFraction));
+        if (!_atlases.TryGetValue(pixelSize, out var atlas) || !atlas.Loaded) return;
+        if (!atlas.Index.TryGetValue(codepoint, out var i))
+        {
+            if (_reportedMissing.Add(codepoint)) _log.Error($"The font has no glyph for U+{codepoint:X4}; it is not drawn.");
+            return;
+        }
+        var rec = atlas.Font.Recs[i];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var glyph = atlas.Font.Glyphs[i];
+        var pad = atlas.Font.GlyphPadding;
+        var s = atlas.Scale;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var x = emTopLeft.X + (glyph.OffsetX - pad) * s;
+        var y = emTopLeft.Y + (glyph.OffsetY - pad) * s;
+        var w = src.Width * s;
+        var h = src.Height * s;
+        var lean = (float dy) => (baselineY - dy) * slant;
+        Quads.Draw(atlas.Font.Texture, src,
+            new Vector2(x + lean(y), y), new Vector2(x + w + lean(y), y),
+            new Vector2(x + w + lean(y + h), y + h), new Vector2(x + lean(y + h), y + h), tint);
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (size, atlas) in _atlases.ToArray())
+        {
+            if (_frame - atlas.LastUsed < UnusedFrames) continue;
+            Rlgl.DrawRenderBatchActive();
+            if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
+            _atlases.Remove(size);
+        }
+    }
+
+    private float SkiaAdvance(int codepoint, int pixelSize)
+    {
+        if (_advances.TryGetValue((codepoint, pixelSize), out var a)) return a;
+        if (!_skiaFonts.TryGetValue(pixelSize, out var font))
+        {
+            font = new SKFont(_typeface!, pixelSize * Metrics.EmPerPixelSize);
+            _skiaFonts[pixelSize] = font;
+        }
+        var glyph = font.GetGlyph(codepoint);
+        a = font.GetGlyphWidths([glyph])[0];
+        _advances[(codepoint, pixelSize)] = a;
+        return a;
+    }
+
+    private void Build(int pixelSize, Atlas atlas)
+    {
+        // The batch may still hold quads of the old texture.
+        Rlgl.DrawRenderBatchActive();
+        if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
+        atlas.Loaded = false;
+        var codepoints = atlas.Wanted.Order().ToArray();
+        Font font;
+        var owned = false;
+        if (_fontData is not null)
+        {
+            font = Raylib.LoadFontFromMemory(_fileType, _fontData, pixelSize, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            {
+                _log.Error($"The font did not load at {pixelSize} px; text falls back to raylib's built-in font.");
+                font = BuiltIn();
+            }
+            else
+            {
+                owned = true;
+                Premultiply(ref font);
+            }
+        }
+        else
+        {
+            font = BuiltIn();
+        }
+        atlas.Font = font;
+        atlas.Owned = owned;
+        atlas.Scale = owned ? 1f : pixelSize / (float)Math.Max(font.BaseSize, 1);
+        atlas.Index.Clear();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var cp = font.Glyphs[i].Value;
+            // raylib keeps a slot for every requested codepoint; one the font lacks has no picture and no advance.
+            if (owned && font.Glyphs[i].AdvanceX == 0 && font.Recs[i].Width == 0 && cp != ' ') continue;
+            atlas.Index.TryAdd(cp, i);
+        }
+        atlas.Loaded = true;
+        Rebuilds++;
+    }
+
+    /// <summary>raylib's built-in font with a premultiplied copy of its texture (its own is white where transparent).</summary>
+    private Font BuiltIn()
+    {
+        if (_builtIn is { } f) return f;
+        var font = Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        _builtIn = font;
+        return font;
+    }
+
+    private static void Premultiply(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _skiaFonts.Values) f.Dispose();
+        _skiaFonts.Clear();
+        _typeface?.Dispose();
+        foreach (var a in _atlases.Values)
+            if (a.Loaded && a.Owned) Raylib.UnloadFont(a.Font);
+        _atlases.Clear();
+        if (_builtIn is { } b) Raylib.UnloadTexture(b.Texture);
+        _builtIn = null;
+    }
+
+    private sealed class Atlas
+    {
+        public readonly HashSet<int> Wanted = [];
+        public readonly Dictionary<int, int> Index = [];
+        public Font Font;
+        public bool Loaded;
+        public bool Owned;
+        public float Scale = 1f;
+        public long LastUsed;
+    }
+}

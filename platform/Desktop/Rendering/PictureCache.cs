@@ -1,0 +1,111 @@
+using Raylib_cs;
+using TarvelsRoom.Core;
+
+namespace TarvelsRoom.Desktop.Rendering;
+
+/// <summary>
+/// Textures of the game's SVG pictures at the pixel size the view needs. Sizes come in steps of
+/// √2, so a picture is rasterised again only when the window's scale (or its size on screen)
+/// changes a lot, and a texture is never drawn at more than √2 times its own size or below it.
+/// Textures not drawn for a few seconds are released.
+/// </summary>
+public sealed unsafe class PictureCache : IDisposable
+{
+    private const int MaxSide = 4096;
+    private const long UnusedFrames = 180;
+
+    private readonly IDeveloperLog _log;
+    private readonly Dictionary<string, SvgPicture?> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, int Step), Entry> _textures = [];
+    private long _frame;
+
+    public PictureCache(IDeveloperLog log)
+    {
+        _log = log;
+    }
+
+    public int TextureCount => _textures.Count;
+
+    public int Rasterizations { get; private set; }
+
+    /// <summary>The picture's texture for drawing it <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> window pixels, or null when it has no picture.</summary>
+    public Texture2D? Get(Sprite sprite, float pixelWidth, float pixelHeight)
+    {
+        if (sprite.Path is not { } path) return null;
+        var picture = Picture(sprite.Name, path);
+        if (picture is null) return null;
+        var need = MathF.Max(MathF.Abs(pixelWidth) / picture.Width, MathF.Abs(pixelHeight) / picture.Height);
+        if (!(need > 0) || float.IsInfinity(need)) return null;
+        var step = (int)MathF.Ceiling(2f * MathF.Log2(need) - 1e-4f);
+        if (!_textures.TryGetValue((path, step), out var entry))
+        {
+            var scale = MathF.Pow(2f, step / 2f);
+            var w = Math.Clamp((int)MathF.Ceiling(picture.Width * scale), 1, MaxSide);
+            var h = Math.Clamp((int)MathF.Ceiling(picture.Height * scale), 1, MaxSide);
+            entry = new Entry { Texture = Upload(picture.Rasterize(w, h), w, h) };
+            _textures[(path, step)] = entry;
+            Rasterizations++;
+        }
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    /// <summary>The picture's own size in SVG units, or null.</summary>
+    public (float Width, float Height)? NaturalSize(Sprite sprite) =>
+        sprite.Path is { } path && Picture(sprite.Name, path) is { } p ? (p.Width, p.Height) : null;
+
+    /// <summary>Called once per drawn frame: releases textures that were not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (key, entry) in _textures.ToArray())
+        {
+            if (_frame - entry.LastUsed < UnusedFrames) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            _textures.Remove(key);
+        }
+    }
+
+    private SvgPicture? Picture(string name, string path)
+    {
+        if (_pictures.TryGetValue(path, out var p)) return p;
+        p = SvgPicture.Load(path, out var problem);
+        if (p is null) _log.Error($"Picture \"{name}\" not drawn: {path}: {problem}");
+        _pictures[path] = p;
+        return p;
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
+        _textures.Clear();
+        foreach (var p in _pictures.Values) p?.Dispose();
+        _pictures.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,68 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace TarvelsRoom.Desktop.Rendering;
+
+/// <summary>One SVG file, parsed once, rasterised on demand at any pixel size.</summary>
+public sealed class SvgPicture : IDisposable
+{
+    private readonly SKSvg _svg;
+    private readonly SKPicture _picture;
+
+    private SvgPicture(SKSvg svg, SKPicture picture)
+    {
+        _svg = svg;
+        _picture = picture;
+        var r = picture.CullRect;
+        Width = r.Width > 0 ? r.Width : 1;
+        Height = r.Height > 0 ? r.Height : 1;
+    }
+
+    /// <summary>The picture's own size in SVG units.</summary>
+    public float Width { get; }
+
+    public float Height { get; }
+
+    /// <summary>Null with a reason when the file is missing or is not a picture Svg.Skia can read.</summary>
+    public static SvgPicture? Load(string path, out string? problem)
+    {
+        problem = null;
+        var svg = new SKSvg();
+        try
+        {
+            var picture = svg.Load(path);
+            if (picture is null)
+            {
+                problem = "not a readable SVG picture";
+                svg.Dispose();
+                return null;
+            }
+            return new SvgPicture(svg, picture);
+        }
+        catch (Exception e)
+        {
+            // Svg.Skia reports damaged files with many exception types; any of them means "no picture".
+            problem = e.Message;
+            svg.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>Pixels with premultiplied alpha, RGBA byte order, rows top to bottom.</summary>
+    public byte[] Rasterize(int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / Width, height / Height);
+            canvas.Translate(-_picture.CullRect.Left, -_picture.CullRect.Top);
+            canvas.DrawPicture(_picture);
+            canvas.Flush();
+        }
+        return bitmap.Bytes;
+    }
+
+    public void Dispose() => _svg.Dispose();
+}

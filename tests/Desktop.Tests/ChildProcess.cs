@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using TarvelsRoom.Desktop;
+using TarvelsRoom.Headless;
+
+namespace TarvelsRoom.Tests;
+
+/// <summary>
+/// This test assembly doubles as a small program, so tests can run a real second process
+/// (another launch of the game, a crashed game, another user) against the channel:
+/// <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen ...</c>.
+/// </summary>
+public static class ChildProcess
+{
+    public static int Main(string[] args)
+    {
+        var log = new RecordingLog();
+        try
+        {
+            switch (args)
+            {
+                case ["hand-over", var folder, .. var rest]:
+                    var start = DeepLinkChannel.Open(rest.FirstOrDefault(), log, folder);
+                    start.Channel?.Dispose();
+                    return start.Channel is null ? start.ExitCode : 3;
+                case ["send", var socket, var message]:
+                    var reply = DeepLinkChannel.Send(socket, message, log);
+                    Console.WriteLine($"reply: {reply ?? "none"}");
+                    return reply == "ok" ? 0 : 1;
+                case ["listen", var folder]:
+                    using (var channel = DeepLinkChannel.Open(null, log, folder).Channel)
+                    {
+                        Console.WriteLine(channel?.IsListening == true ? "listening" : "not listening");
+                        Console.Out.Flush();
+                        Console.In.ReadToEnd();
+                    }
+                    return 0;
+                default:
+                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER");
+                    return 2;
+            }
+        }
+        finally
+        {
+            foreach (var line in log.Lines) Console.WriteLine(line);
+        }
+    }
+
+    /// <summary>Starts this assembly as a child with the given arguments, optionally under another uid (through setpriv, as root).</summary>
+    public static Process Start(IEnumerable<string> args, int? uid = null)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileName(p) == "dotnet" ? p : "dotnet";
+        var info = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        if (uid is { } id)
+        {
+            info.FileName = "setpriv";
+            foreach (var a in new[] { $"--reuid={id}", $"--regid={id}", "--clear-groups", "--", dotnet }) info.ArgumentList.Add(a);
+            info.Environment["HOME"] = "/tmp";
+            info.Environment["DOTNET_CLI_HOME"] = "/tmp";
+        }
+        else
+        {
+            info.FileName = dotnet;
+        }
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("XDG_RUNTIME_DIR");
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Runs a child to its end and returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, int? uid = null)
+    {
+        using var child = Start(args, uid);
+        child.StandardInput.Close();
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            child.Kill();
+            throw new TimeoutException("child process did not finish");
+        }
+        return (child.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Runs a system tool to its end and returns its exit code.</summary>
+    public static int RunTool(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+}
