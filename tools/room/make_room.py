@@ -447,6 +447,7 @@ ROOM_BIND = {
     "symbols": [f"symbol{i}" for i in range(10)],
     "cursorTx": "cursor",
     "clickedCursorTx": "cursorClicked",
+    "pointerTemplate": "pointer",
 }
 
 ROOM_VALUES = {
@@ -455,7 +456,6 @@ ROOM_VALUES = {
     "pawnPositionInts": [0, 8], "pawnsOK": [False, False],
     "shipInts": [0, 0, 0], "painting2EyesInts": [0, 0], "tvInts": [0, 0, 0, 0], "mcInts": [0, 0, 0, 0],
     "wingsTapCount": [0, 0], "bbInts": [0] * 6,
-    "isCabinetDoorOpen": [False, False], "clockOK": [False, False], "isClockhandsTouches": [False, False],
     "invObjSelected": [False] * 12,
 }
 
