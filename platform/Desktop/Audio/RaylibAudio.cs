@@ -22,6 +22,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public RaylibAudio(IDeveloperLog log)
     {
         _log = log;
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log.Info("No audio device opened: the game plays silently.");

@@ -30,10 +30,12 @@ public sealed class WindowTests
         using var x = XvfbServer.Start();
         var shot = Artifact($"fixture-{width}x{height}.png");
         File.Delete(shot);
-        using var game = GameProcess.Start(x.Display,
-            "--content", FixtureContent, "--scene", "Fixture", "--size", $"{width}x{height}", "--screenshot", shot, "--frames", "150");
+        using var game = GameProcess.Start(x.Display, "--content", FixtureContent, "--scene", "Fixture", "--screenshot", shot, "--frames", "150");
         game.WaitForLine("First frame drawn");
         var window = Tools.Run("xdotool", ["search", "--sync", "--pid", game.Id.ToString()], Display(x)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // The window opens at 540×960; any other size is a resize while the game runs, as a player would drag it.
+        if ((width, height) != (540, 960))
+            Tools.Run("xdotool", ["windowsize", "--sync", window, width.ToString(), height.ToString()], Display(x));
         var view = Letterbox.For(width, height);
 
         // xdotool's click sends the press and the release back to back, inside one frame.
