@@ -53,7 +53,7 @@ public sealed class WindowTests
         Assert.True(inBox.Red > 180 && inBox.Green < 110 && inBox.Blue < 110, $"the pressed box should be red, not {inBox}");
         var bar = view.Left > 0 ? Pixel(image, new Vector2(view.Left / 2, height / 2f)) : Pixel(image, new Vector2(width / 2f, view.Top / 2));
         if (view.Left > 0 || view.Top > 0) Assert.Equal(SKColors.Black, bar);
-        Assert.DoesNotContain("A frame failed", game.OutputText);
+        Assert.DoesNotContain("A script failed", game.OutputText);
     }
 
     [WindowFact]
