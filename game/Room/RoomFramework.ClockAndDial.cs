@@ -37,7 +37,7 @@ public abstract partial class RoomFramework
         {
             var hand = k < clockhands.Length ? clockhands[k]?.GetComponent<BoxCollider>() : null;
             var target = k < clockColls.Length ? clockColls[k] : null;
-            clockOK[k] = hand is not null && target is not null && target.Bounds.Overlaps(hand.Bounds);
+            clockOK[k] = touches(target, hand);
         }
         afterClockHandsChecked();
     }
@@ -51,9 +51,10 @@ public abstract partial class RoomFramework
     }
 
     // A collider that is off or hidden reports an empty box at the origin, and two such boxes
-    // "overlap": while the phone's wall is hidden every release would write all nine digits.
-    private static bool touches(BoxCollider? hole, BoxCollider? stop) =>
-        hole is { IsLive: true } && stop is { IsLive: true } && hole.Bounds.Overlaps(stop.Bounds);
+    // "overlap": while the phone's wall is hidden every release would write all nine digits, and
+    // while the clock's wall is hidden both hands would count as resting on their marks.
+    private static bool touches(BoxCollider? a, BoxCollider? b) =>
+        a is { IsLive: true } && b is { IsLive: true } && a.Bounds.Overlaps(b.Bounds);
 
     /// <summary>A held hand points its local y axis at the pointer, facing the camera.</summary>
     private void turnHeldClockHands()

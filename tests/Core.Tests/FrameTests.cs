@@ -167,6 +167,18 @@ public class FrameTests
     }
 
     [Fact]
+    public void MusicStartsWithItsSceneAndStopsWhenTheSceneIsReplaced()
+    {
+        var host = Fixtures.Host();
+        Assert.Equal(["play clickSND"], host.Audio.MusicEvents);
+        Assert.True(host.Find<AudioSource>("music").IsPlaying);
+        Scenes.Load("Other");
+        host.Frame();
+        Assert.Equal(["play clickSND", "stop"], host.Audio.MusicEvents);
+        Assert.False(host.Audio.AnyMusicPlaying);
+    }
+
+    [Fact]
     public void ScriptsOnAHiddenObjectWakeWhenShownAndCopiesStartBeforeTheirFirstUpdate()
     {
         var host = Fixtures.Host();

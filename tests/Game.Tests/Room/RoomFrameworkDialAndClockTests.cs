@@ -120,11 +120,12 @@ public class RoomFrameworkDialAndClockTests
 
     [Theory]
     // target moved right of the touching position by dx; hand shown; target around the origin → clockOK[0]
+    // (a hidden hand is off its mark even where its empty box at the origin would touch the target)
     [InlineData(0f, true, false, true)]
     [InlineData(-0.015625f, true, false, true)]
     [InlineData(0.015625f, true, false, false)]
     [InlineData(0f, false, false, false)]
-    [InlineData(0f, false, true, true)]
+    [InlineData(0f, false, true, false)]
     public void A_hand_rests_on_its_target_when_the_boxes_overlap_touching_faces_counting(float dx, bool handShown, bool targetAtOrigin, bool ok)
     {
         var f = new RoomFixture();
@@ -141,6 +142,22 @@ public class RoomFrameworkDialAndClockTests
         f.Host.TapAt(new(540, 1300));
 
         Assert.Equal(ok, f.Room.clockOK[0]);
+    }
+
+    // The clock's wall hidden hides the hands and their marks alike; their empty boxes at the origin
+    // touched, so a release on another wall counted both hands as set.
+    [Fact]
+    public void A_release_while_the_clocks_wall_is_hidden_counts_no_hand_as_set()
+    {
+        var f = new RoomFixture();
+        f.Room.clockhands[0].EulerAngles = new Vector3(0, 0, 180);
+        f.Room.clockhands[1].EulerAngles = new Vector3(0, 0, 180);
+        f.Host.Object("clockhands").SetActive(false);
+        f.Host.Object("clockColls").SetActive(false);
+
+        f.Host.TapAt(new(540, 1300));
+
+        Assert.Equal([false, false], f.Room.clockOK);
     }
 
     [Fact]
