@@ -1,0 +1,21 @@
+#!/usr/bin/env python3
+"""Writes the room's pictures into scenes/art/ (flat SVG, no bitmaps)."""
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+from art_objects import P  # noqa: E402
+from art_screen import S  # noqa: E402
+
+ART = os.path.join(os.path.dirname(__file__), "..", "..", "scenes", "art")
+
+if __name__ == "__main__":
+    os.makedirs(ART, exist_ok=True)
+    pictures = {**P, **S}
+    only = set(sys.argv[1:])
+    for name, make in sorted(pictures.items()):
+        if only and name not in only:
+            continue
+        with open(os.path.join(ART, name + ".svg"), "w", encoding="utf-8") as f:
+            f.write(make())
+    print(f"wrote {len(pictures) if not only else len(only)} pictures")
