@@ -56,6 +56,8 @@ public sealed class GameWindow
         Platform.Services = installed;
         var renderer = new Renderer(new PictureCache(_log), new FontAtlases(fontPath, _log), cursor);
         var engine = new Engine(scripts, content);
+        // Window tests and bug reports follow the player's way through the scenes by this line.
+        engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
         engine.SceneLoaded += scene =>
             audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
         try
