@@ -20,10 +20,20 @@ if [ "${#missing[@]}" -gt 0 ]; then
     apt-get update -qq && apt-get install -y -qq "${missing[@]}"
 fi
 
-dotnet build platform/Desktop/Desktop.csproj -c Release -nologo -v quiet -clp:ErrorsOnly
-dotnet build bench/process/Bare/Bare.csproj -c Release -nologo -v quiet -clp:ErrorsOnly
-game="$root/platform/Desktop/bin/Release/net10.0/tarvels-room"
-bare="$root/bench/process/Bare/bin/Release/net10.0/bare-window"
+# Both programs are published the way scripts/run publishes the game: ReadyToRun, framework-dependent.
+case "$(uname -m)" in
+    x86_64) rid=linux-x64 ;;
+    aarch64 | arm64) rid=linux-arm64 ;;
+    *) echo "unknown machine $(uname -m)" >&2; exit 1 ;;
+esac
+publish() {
+    dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
+        -o "$2" -nologo -v quiet -clp:ErrorsOnly
+}
+publish platform/Desktop/Desktop.csproj "$root/artifacts/bench/game"
+publish bench/process/Bare/Bare.csproj "$root/artifacts/bench/bare"
+game="$root/artifacts/bench/game/tarvels-room"
+bare="$root/artifacts/bench/bare/bare-window"
 
 work="$(mktemp -d)"
 display=""
