@@ -297,9 +297,13 @@ public sealed partial class Room : RoomFramework
 
     private static void turn(SceneObject? obj, float degrees) => obj?.RotateZ(degrees);
 
+    /// <summary>Moves a pawn over a square. It keeps its own depth: at the square's depth the square
+    /// would win the ray pick, and a pawn once set down could never be picked up again.</summary>
     private static void moveTo(SceneObject? obj, SceneObject? target)
     {
-        if (obj is not null && target is not null) obj.Position = target.Position;
+        if (obj is null || target is null) return;
+        var p = target.Position;
+        obj.Position = new Vector3(p.X, p.Y, obj.Position.Z);
     }
 
     private static T? at<T>(T[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;

@@ -171,7 +171,9 @@ public abstract partial class RoomFramework : Script
         {
             cursorClicked();
             spawnTapMarker();
-            runTapChain();
+            // A press on an on-screen button is the button's: the objects behind it must not see it too,
+            // or a tap on the zoom-out button would zoom straight onto whatever lies under the button.
+            if (Engine.Current.Scene?.ButtonAt(Pointer.Position) is null) runTapChain();
         }
         if (Pointer.WentUp && !levelComplete)
         {

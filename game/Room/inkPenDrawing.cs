@@ -41,7 +41,12 @@ public class inkPenDrawing : Script
         if (!isDrawing || Camera.Main is not { } camera) return;
         var p = Pointer.Position;
         var w = camera.ScreenToWorldPoint(new Vector3(p.X, p.Y, strokeDepth));
-        // Strokes are created unrotated: the runtime reads the all-zero rotation as none.
+        // A stroke has no turn of its own: the all-zero rotation is taken as none, since the
+        // runtime cannot normalise it.
         SceneObject.Instantiate(penStroke, w, Quaternion.Identity, pageParent);
+        strokePlaced(w);
     }
+
+    /// <summary>Called with the world point of every stroke placed, right after it is created.</summary>
+    protected virtual void strokePlaced(Vector3 position) { }
 }

@@ -85,6 +85,41 @@ public class PhysicsTests
         Assert.Equal("first", scene.Raycast(Forward)?.Object.Name);
     }
 
+    // Copies made at run time keep the collider list cached; their colliders must still take the
+    // place in scene order that a rebuilt list gives them, or ties at equal distance go astray.
+    [Fact]
+    public void CopiesMadeAfterAPickTieInSceneOrderAsARebuiltListWould()
+    {
+        var host = Fixtures.Host();
+        var scene = host.Scene;
+        var far = new Ray(new Vector3(100, 0, -10), Vector3.UnitZ);
+        var groups = new[] { "groupA", "groupB", "groupC" }.Select(n =>
+        {
+            var g = new SceneObject(n) { LocalPosition = new Vector3(100, 0, 0) };
+            scene.AddRoot(g);
+            AddBox(scene, n + "Box", Vector3.Zero, Vector3.One, g);
+            return g;
+        }).ToArray();
+        var template = new SceneObject("copy");
+        template.AddComponent(new BoxCollider { Size = Vector3.One });
+        Assert.Equal("groupABox", scene.Raycast(far)?.Object.Name);
+
+        var underB = SceneObject.Instantiate(template, new Vector3(100, 0, 0), Quaternion.Identity, groups[1]);
+        var asRoot = SceneObject.Instantiate(template, new Vector3(100, 0, 0), Quaternion.Identity, null);
+        underB.Name = "copyUnderB";
+        asRoot.Name = "copyAsRoot";
+
+        // Switching the boxes off one by one, front of the scene order first, walks the ties in order.
+        string[] expected = ["groupABox", "groupBBox", "copyUnderB", "groupCBox", "copyAsRoot"];
+        var boxes = expected.Select(n => scene.Find(n)!.GetComponent<BoxCollider>()!).ToArray();
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], scene.Raycast(far)?.Object.Name);
+            boxes[i].Enabled = false;
+        }
+        Assert.Null(scene.Raycast(far));
+    }
+
     [Theory]
     // A 2 × 0.2 bar turned 45° about z: its axis-aligned box covers (0.6, 0.6) but the bar does not.
     [InlineData(0.6f, 0.6f, true)]

@@ -278,16 +278,7 @@ public sealed class Engine
         var scene = Scene ?? throw new InvalidOperationException("No scene to create objects in.");
         var copy = template.CloneTree();
         copy.SetActive(true);
-        if (parent is not null)
-        {
-            copy.SetParent(parent, keepWorldPose: false);
-            foreach (var o in copy.SelfAndDescendants()) o.Scene = scene;
-            scene.StructureChanged();
-        }
-        else
-        {
-            scene.AddRoot(copy);
-        }
+        scene.AttachCopy(copy, parent);
         copy.Position = position;
         copy.Rotation = rotation;
         foreach (var s in copy.SelfAndDescendants().SelectMany(o => o.GetComponents<Script>()).ToList())

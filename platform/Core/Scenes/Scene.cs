@@ -81,6 +81,70 @@ public sealed class Scene
     /// <summary>Called whenever objects are added or removed, so cached lists are rebuilt.</summary>
     internal void StructureChanged() => _colliders = null;
 
+    /// <summary>
+    /// Puts a fresh copy (a tap marker, an ink stroke) into the scene as the last child of
+    /// <paramref name="parent"/>, or as the last root. The cached collider list is kept and takes the
+    /// copy's colliders at their place in scene order, so that creating an object every frame does not
+    /// rebuild the list from every object of the scene, while picks stay exactly as a rebuild gives them.
+    /// </summary>
+    internal void AttachCopy(SceneObject copy, SceneObject? parent)
+    {
+        var cache = _colliders;
+        if (parent is null)
+        {
+            AddRoot(copy);
+        }
+        else
+        {
+            copy.SetParent(parent, keepWorldPose: false);
+            foreach (var o in copy.SelfAndDescendants()) o.Scene = this;
+        }
+        if (cache is null) return;
+        var added = copy.SelfAndDescendants().SelectMany(o => o.GetComponents<BoxCollider>()).ToList();
+        // A copy under an object kept across loads is not among this scene's objects.
+        if (added.Count > 0 && IsAmongRoots(parent ?? copy))
+        {
+            var at = cache.Count;
+            if (parent is not null)
+                while (at > 0 && ComesAfterSubtree(cache[at - 1].Object, parent)) at--;
+            cache.InsertRange(at, added);
+        }
+        _colliders = cache;
+    }
+
+    private bool IsAmongRoots(SceneObject o)
+    {
+        while (o.Parent is not null) o = o.Parent;
+        return _roots.Contains(o);
+    }
+
+    // Whether x comes after everything below `top` in scene order (depth first, children in order).
+    private bool ComesAfterSubtree(SceneObject x, SceneObject top)
+    {
+        var xs = ChainFromRoot(x);
+        var ts = ChainFromRoot(top);
+        var i = 0;
+        while (i < xs.Count && i < ts.Count && xs[i] == ts[i]) i++;
+        if (i == ts.Count || i == xs.Count) return false;
+        IReadOnlyList<SceneObject> siblings = i == 0 ? _roots : xs[i - 1].Children;
+        return IndexIn(siblings, xs[i]) > IndexIn(siblings, ts[i]);
+    }
+
+    private static List<SceneObject> ChainFromRoot(SceneObject o)
+    {
+        var chain = new List<SceneObject>();
+        for (var p = o; p is not null; p = p.Parent) chain.Add(p);
+        chain.Reverse();
+        return chain;
+    }
+
+    private static int IndexIn(IReadOnlyList<SceneObject> list, SceneObject o)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == o) return i;
+        return -1;
+    }
+
     private List<BoxCollider> Colliders => _colliders ??= AllObjects().SelectMany(o => o.GetComponents<BoxCollider>()).ToList();
 
     public BoxCollider? Raycast(Ray ray)
