@@ -36,10 +36,34 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes (or the screenshot is taken); returns the exit code.</summary>
     public int Run(ContentLibrary content, string firstScene, string? fontPath, ScriptRegistry scripts, Func<GameCursor, IAudioDevice, PlatformServices> services, Action? betweenFrames = null)
     {
+        var cursor = new GameCursor();
+        var audio = new RaylibAudio(_log);
+        var installed = services(cursor, audio);
+        var pictures = new PictureCache(_log);
+
+        // Nothing of the first scene needs the window: it loads, and its pictures are read, while the window opens.
+        var warmUp = Task.Run(SvgPicture.WarmUp);
+        var preparing = Task.Run(() =>
+        {
+            Platform.Services = installed;
+            var engine = new Engine(scripts, content);
+            // Window tests and bug reports follow the player's way through the scenes by this line.
+            engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
+            engine.SceneLoaded += scene =>
+            {
+                audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
+                pictures.Prefetch(PicturesOf(scene));
+            };
+            RunGuarded(() => engine.LoadNow(firstScene));
+            return (Engine: engine, Fonts: new FontAtlases(fontPath, _log));
+        });
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
+        var (engine, fonts) = preparing.GetAwaiter().GetResult();
+        warmUp.Wait();
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window did not open.");
@@ -50,19 +74,9 @@ public sealed class GameWindow
         Raylib.SetTargetFPS(DefaultFrameRate);
 
         var input = new PointerInput(_log);
-        var audio = new RaylibAudio(_log);
-        var cursor = new GameCursor();
-        var installed = services(cursor, audio);
-        Platform.Services = installed;
-        var renderer = new Renderer(new PictureCache(_log), new FontAtlases(fontPath, _log), cursor);
-        var engine = new Engine(scripts, content);
-        // Window tests and bug reports follow the player's way through the scenes by this line.
-        engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
-        engine.SceneLoaded += scene =>
-            audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
+        var renderer = new Renderer(pictures, fonts, cursor);
         try
         {
-            engine.LoadNow(firstScene);
             return Loop(engine, input, audio, renderer, installed, betweenFrames);
         }
         finally
@@ -72,6 +86,20 @@ public sealed class GameWindow
             audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static IEnumerable<Sprite> PicturesOf(Scene scene)
+    {
+        var objects = scene.AllObjects().Concat(scene.Templates.Values.SelectMany(t => t.SelfAndDescendants()));
+        foreach (var c in objects.SelectMany(o => o.Components))
+        {
+            if (c is SpriteRenderer { Sprite: { } s }) yield return s;
+            else if (c is Core.Image { Sprite: { } i }) yield return i;
+        }
+        foreach (var track in scene.Clips.Values.SelectMany(c => c.Tracks))
+            if (track.Property == TrackProperty.Sprite)
+                foreach (var key in track.Keys)
+                    if (key.Name is { } name) yield return scene.Content.Sprite(name);
     }
 
     private int Loop(Engine engine, PointerInput input, RaylibAudio audio, Renderer renderer, PlatformServices installed, Action? betweenFrames)
@@ -86,7 +114,7 @@ public sealed class GameWindow
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pointer = input.TakeFrame(view);
             var step = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxTimeStep);
-            RunFrame(engine, pointer, step);
+            RunGuarded(() => engine.Frame(pointer, step));
             frameRate = ApplyFrameRateCap(installed.App.TargetFrameRate, frameRate);
             audio.Update();
 
@@ -101,22 +129,23 @@ public sealed class GameWindow
                 break;
             }
             Raylib.EndDrawing();
+            if (frames == 1) audio.Open();
         }
         _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s.");
         return exitCode;
     }
 
-    private void RunFrame(Engine engine, PointerFrame pointer, float step)
+    private void RunGuarded(Action step)
     {
         try
         {
-            engine.Frame(pointer, step);
+            step();
         }
         catch (Exception e)
         {
             // A fault in a script must not take the window down; the same fault every frame is logged once.
             var message = $"{e.GetType().Name}: {e.Message}";
-            if (message != _frameError) _log.Error($"A frame failed: {e}");
+            if (message != _frameError) _log.Error($"A script failed: {e}");
             _frameError = message;
         }
     }

@@ -61,10 +61,10 @@ def wall1():
                 O("page1", (0.05, 5.3, -0.04), "page", (0.13, 0.085), col=True, col_on=False)])]),
         O("smallTable", (0.63, 5.435, 0), "smallTable", (0.54, 0.73), col=True, colc=FRONT, children=[
             group("stGridSquares", squares, (0.63, 5.71, -0.02)),
-            O("pawnWhite", (*sq(0)[:2], -0.05), "whitePawnStanding", (0.07, 0.18), col=(0.06, 0.09),
-              colc=[0, 0.045, 0], active=False),
-            O("pawnBlack", (*sq(8)[:2], -0.04), "blackPawnStanding", (0.07, 0.18), col=(0.06, 0.09),
-              colc=[0, 0.045, 0], active=False),
+            O("pawnWhite", (*sq(0)[:2], -0.05), "whitePawnStanding", (0.07, 0.18), col=(0.06, 0.05),
+              colc=[0, 0.022, -0.03], active=False),
+            O("pawnBlack", (*sq(8)[:2], -0.04), "blackPawnStanding", (0.07, 0.18), col=(0.06, 0.05),
+              colc=[0, 0.022, -0.03], active=False),
             O("smallTableDrawerOpen", (0.63, 5.5, -0.03), "smallTableDrawerOpen", (0.3, 0.13), active=False, children=[
                 O("page6", (0.63, 5.49, -0.04), "page", (0.1, 0.065), col=True, col_on=False)])]),
     ])
@@ -117,7 +117,7 @@ def wall2():
             O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), anim=["plant2"]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
-        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
+        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), order=100, active=False),
         O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
             item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.14, 0.06), sprite="knife", rot=(0, 0, 90), col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
@@ -238,7 +238,7 @@ def wall4():
             group("cabinetDoorsOpen", [
                 O("cabinetDoorOpen0", (0.1, 6.9, -0.05), "cabinetDoorLOpen", (0.12, 0.56), active=False),
                 O("cabinetDoorOpen1", (1.0, 6.9, -0.05), "cabinetDoorROpen", (0.12, 0.56), active=False)], (0.55, 6.9, -0.05))]),
-        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), col=True, order=100, active=False),
+        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), order=100, active=False),
     ])
 
 
@@ -339,7 +339,7 @@ def canvas():
         ui("settingsButton", (88, 1830), img("settingsIcon", (124, 124)), btn("menuButt")),
         ui("zoomOutButton", (540, 1830), img("zoomOutIcon", (132, 132)), btn("zoomOutButt")),
         ui("hintButton", (992, 1830), img("hintIcon", (124, 124), "#808080ff"), btn("hintButt")),
-        ui("pageUI", (540, 960), img("black", full, "#000000b0"), active=False, children=[
+        ui("pageUI", (540, 960), img("black", full, "#000000b0", raycast=False), active=False, children=[
             ui("pageUIPaper", (540, 1030), img("diaryPage", (920, 1240), raycast=False)),
             ui("pageUITxt", (540, 1040), txt("", (740, 1020), 40, INK, "left", rich=True)),
             ui("closePageUIButton", (935, 1600), img("closeButton", (110, 110)), btn("closePageUIButt"))]),

@@ -7,7 +7,8 @@ namespace TarvelsRoom.Desktop.Audio;
 /// Music and effects on raylib. Each audio source streams its clip as music; each effect clip is
 /// loaded once with a few aliases, so the same effect can sound over itself (playing a raylib
 /// sound that is already playing restarts it). When no audio device opens every call is a
-/// silent no-op, and the log says so once.
+/// silent no-op, and the log says so once. The device opens after the first frame is drawn (it
+/// can take a fifth of a second); music asked for before then starts when it opens.
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
@@ -18,19 +19,37 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     private readonly Dictionary<string, Sound[]?> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _nextVoice = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, (SoundClip Clip, bool Loop)> _waiting = [];
+    private bool _opened;
 
     public RaylibAudio(IDeveloperLog log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) log.Info("No audio device opened: the game plays silently.");
     }
 
-    public bool Ready { get; }
+    public bool Ready { get; private set; }
+
+    /// <summary>Opens the audio device and starts the music asked for so far.</summary>
+    public void Open()
+    {
+        if (_opened) return;
+        _opened = true;
+        AlsaQuiet.Apply();
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) _log.Info("No audio device opened: the game plays silently.");
+        foreach (var (source, (clip, loop)) in _waiting)
+            if (source.Object is { IsDestroyed: false }) PlayMusic(source, clip, loop);
+        _waiting.Clear();
+    }
 
     public void PlayMusic(AudioSource source, SoundClip clip, bool loop)
     {
+        if (!_opened)
+        {
+            _waiting[source] = (clip, loop);
+            return;
+        }
         if (!Ready || clip.Path is null) return;
         if (_music.TryGetValue(source, out var current))
         {
@@ -60,12 +79,13 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void StopMusic(AudioSource source)
     {
+        _waiting.Remove(source);
         if (!Ready || !_music.TryGetValue(source, out var current)) return;
         Raylib.StopMusicStream(current.Music);
     }
 
     public bool IsPlaying(AudioSource source) =>
-        Ready && _music.TryGetValue(source, out var current) && Raylib.IsMusicStreamPlaying(current.Music);
+        _waiting.ContainsKey(source) || (Ready && _music.TryGetValue(source, out var current) && Raylib.IsMusicStreamPlaying(current.Music));
 
     public void PlayOneShot(SoundClip clip, float volume)
     {
@@ -106,6 +126,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void ForgetSourcesNotIn(IEnumerable<AudioSource> live)
     {
         var keep = live.ToHashSet();
+        foreach (var source in _waiting.Keys.ToArray())
+            if (!keep.Contains(source)) _waiting.Remove(source);
         foreach (var (source, (_, music)) in _music.ToArray())
         {
             if (keep.Contains(source)) continue;
@@ -137,7 +159,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        _waiting.Clear();
         if (!Ready) return;
+        Ready = false;
         foreach (var (_, music) in _music.Values) Raylib.UnloadMusicStream(music);
         _music.Clear();
         foreach (var voices in _effects.Values)

@@ -44,7 +44,7 @@ public sealed class FixtureProbe : Script
     public void OkButton()
     {
         ButtonClicks++;
-        ButtonLabel.Value = $"OK ×{ButtonClicks}";
+        ButtonLabel.Value = $"OK: {ButtonClicks}";
         Object.GetComponent<AudioSource>()?.PlayOneShot(ClickSound, 0.5f);
         DevLog.Info($"Fixture button clicked ({ButtonClicks})");
     }

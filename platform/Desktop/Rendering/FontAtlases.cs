@@ -130,7 +130,8 @@ public sealed unsafe class FontAtlases : IDisposable
         if (_advances.TryGetValue((codepoint, pixelSize), out var a)) return a;
         if (!_skiaFonts.TryGetValue(pixelSize, out var font))
         {
-            font = new SKFont(_typeface!, pixelSize * Metrics.EmPerPixelSize);
+            // Unhinted, fractional advances: hinted ones are whole pixels again.
+            font = new SKFont(_typeface!, pixelSize * Metrics.EmPerPixelSize) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true };
             _skiaFonts[pixelSize] = font;
         }
         var glyph = font.GetGlyph(codepoint);

@@ -17,6 +17,8 @@ public sealed unsafe class PictureCache : IDisposable
     private readonly IDeveloperLog _log;
     private readonly Dictionary<string, SvgPicture?> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, int Step), Entry> _textures = [];
+    private readonly Dictionary<(string Path, int Step), (SvgPicture Picture, int Width, int Height)> _wanted = [];
+    private bool _collecting;
     private long _frame;
 
     public PictureCache(IDeveloperLog log)
@@ -42,17 +44,59 @@ public sealed unsafe class PictureCache : IDisposable
             var scale = MathF.Pow(2f, step / 2f);
             var w = Math.Clamp((int)MathF.Ceiling(picture.Width * scale), 1, MaxSide);
             var h = Math.Clamp((int)MathF.Ceiling(picture.Height * scale), 1, MaxSide);
+            if (_collecting)
+            {
+                _wanted[(path, step)] = (picture, w, h);
+                return null;
+            }
             entry = new Entry { Texture = Upload(picture.Rasterize(w, h), w, h) };
             _textures[(path, step)] = entry;
             Rasterizations++;
         }
         entry.LastUsed = _frame;
-        return entry.Texture;
+        return _collecting ? null : entry.Texture;
+    }
+
+    /// <summary>From now until <see cref="RasterizeCollected"/>, <see cref="Get"/> only notes the textures it lacks and returns null.</summary>
+    public void BeginCollect() => _collecting = true;
+
+    /// <summary>Rasterises the noted pictures side by side on worker threads, then makes their textures.</summary>
+    public void RasterizeCollected()
+    {
+        _collecting = false;
+        if (_wanted.Count == 0) return;
+        var jobs = _wanted.ToArray();
+        _wanted.Clear();
+        var pixels = new byte[jobs.Length][];
+        Parallel.For(0, jobs.Length, i => pixels[i] = jobs[i].Value.Picture.Rasterize(jobs[i].Value.Width, jobs[i].Value.Height));
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            var (_, w, h) = jobs[i].Value;
+            _textures[jobs[i].Key] = new Entry { Texture = Upload(pixels[i], w, h), LastUsed = _frame };
+            Rasterizations++;
+        }
     }
 
     /// <summary>The picture's own size in SVG units, or null.</summary>
     public (float Width, float Height)? NaturalSize(Sprite sprite) =>
         sprite.Path is { } path && Picture(sprite.Name, path) is { } p ? (p.Width, p.Height) : null;
+
+    /// <summary>Reads the SVG files of these pictures on worker threads, ahead of their first drawing. Call it while nothing draws.</summary>
+    public void Prefetch(IEnumerable<Sprite> sprites)
+    {
+        var todo = sprites.Where(s => s.Path is not null).DistinctBy(s => s.Path).Where(s => !_pictures.ContainsKey(s.Path!)).ToArray();
+        var loaded = new (SvgPicture? Picture, string? Problem)[todo.Length];
+        Parallel.For(0, todo.Length, i =>
+        {
+            var p = SvgPicture.Load(todo[i].Path!, out var problem);
+            loaded[i] = (p, problem);
+        });
+        for (var i = 0; i < todo.Length; i++)
+        {
+            if (loaded[i].Picture is null) _log.Error($"Picture \"{todo[i].Name}\" not drawn: {todo[i].Path}: {loaded[i].Problem}");
+            _pictures[todo[i].Path!] = loaded[i].Picture;
+        }
+    }
 
     /// <summary>Called once per drawn frame: releases textures that were not drawn for a while.</summary>
     public void EndFrame()

@@ -39,6 +39,16 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Draws the scene (or nothing) and the given error text between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene, IReadOnlyList<SceneObject> persistent, Letterbox view, string? errorText)
     {
+        // A first pass only finds the pictures that have no texture at this size yet, so they are rasterised together.
+        _pictures.BeginCollect();
+        if (scene is not null)
+        {
+            if (scene.MainCamera is { } c) DrawWorld(scene, c, view);
+            DrawCanvas(scene, persistent, view, picturesOnly: true);
+        }
+        if (_cursor.Picture is { } p && _pictures.NaturalSize(p) is { } ps) _pictures.Get(p, ps.Width * view.Scale, ps.Height * view.Scale);
+        _pictures.RasterizeCollected();
+
         Raylib.ClearBackground(BarColor);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -47,7 +57,7 @@ public sealed partial class Renderer : IDisposable
         if (scene is not null)
         {
             if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view);
-            DrawCanvas(scene, persistent, view);
+            DrawCanvas(scene, persistent, view, picturesOnly: false);
         }
         if (errorText is not null) DrawError(errorText, view);
         Raylib.EndScissorMode();
@@ -79,15 +89,15 @@ public sealed partial class Renderer : IDisposable
         }
     }
 
-    private void DrawCanvas(Scene scene, IReadOnlyList<SceneObject> persistent, Letterbox view)
+    private void DrawCanvas(Scene scene, IReadOnlyList<SceneObject> persistent, Letterbox view, bool picturesOnly)
     {
-        foreach (var o in scene.CanvasObjectsInDrawOrder()) DrawCanvasObject(o, view);
+        foreach (var o in scene.CanvasObjectsInDrawOrder()) DrawCanvasObject(o, view, picturesOnly);
         foreach (var root in persistent)
             foreach (var o in root.SelfAndDescendants())
-                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) DrawCanvasObject(o, view);
+                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) DrawCanvasObject(o, view, picturesOnly);
     }
 
-    private void DrawCanvasObject(SceneObject o, Letterbox view)
+    private void DrawCanvasObject(SceneObject o, Letterbox view, bool picturesOnly)
     {
         foreach (var c in o.Components)
         {
@@ -96,7 +106,7 @@ public sealed partial class Renderer : IDisposable
                 case Image { Enabled: true, Sprite: not null } image:
                     DrawImage(o, image, view);
                     break;
-                case Text { Enabled: true } text when text.Value.Length > 0:
+                case Text { Enabled: true } text when text.Value.Length > 0 && !picturesOnly:
                     DrawText(o, text, view);
                     break;
             }

@@ -30,10 +30,12 @@ public sealed class WindowTests
         using var x = XvfbServer.Start();
         var shot = Artifact($"fixture-{width}x{height}.png");
         File.Delete(shot);
-        using var game = GameProcess.Start(x.Display,
-            "--content", FixtureContent, "--scene", "Fixture", "--size", $"{width}x{height}", "--screenshot", shot, "--frames", "150");
+        using var game = GameProcess.Start(x.Display, "--content", FixtureContent, "--scene", "Fixture", "--screenshot", shot, "--frames", "150");
         game.WaitForLine("First frame drawn");
         var window = Tools.Run("xdotool", ["search", "--sync", "--pid", game.Id.ToString()], Display(x)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // The window opens at 540×960; any other size is a resize while the game runs, as a player would drag it.
+        if ((width, height) != (540, 960))
+            Tools.Run("xdotool", ["windowsize", "--sync", window, width.ToString(), height.ToString()], Display(x));
         var view = Letterbox.For(width, height);
 
         // xdotool's click sends the press and the release back to back, inside one frame.
@@ -51,7 +53,7 @@ public sealed class WindowTests
         Assert.True(inBox.Red > 180 && inBox.Green < 110 && inBox.Blue < 110, $"the pressed box should be red, not {inBox}");
         var bar = view.Left > 0 ? Pixel(image, new Vector2(view.Left / 2, height / 2f)) : Pixel(image, new Vector2(width / 2f, view.Top / 2));
         if (view.Left > 0 || view.Top > 0) Assert.Equal(SKColors.Black, bar);
-        Assert.DoesNotContain("A frame failed", game.OutputText);
+        Assert.DoesNotContain("A script failed", game.OutputText);
     }
 
     [WindowFact]
