@@ -207,6 +207,24 @@ public sealed class RoomPlayer
         Host.Advance(3);
     }
 
+    /// <summary>Presses on the object, draws a short line across it and lets go.</summary>
+    public void Draw(string objectName)
+    {
+        var p = Host.ScreenPointOf(Obj(objectName).Path) - new Vector2(20, 0);
+        Host.MoveTo(p);
+        Host.Down();
+        Host.Frame();
+        for (var i = 0; i < 8; i++)
+        {
+            p += new Vector2(5, 1);
+            Host.MoveTo(p);
+            Host.Frame();
+        }
+        Host.Up();
+        Host.Frame();
+        Host.Advance(Settle);
+    }
+
     public void DialNumber(string number)
     {
         foreach (var c in number) Dial(c - '0');
