@@ -106,9 +106,9 @@ def wall2():
             O("inkPenInBottle", (-0.335, 6.12, 0.01), "inkPenInBottle", (0.05, 0.22), col=(0.06, 0.2), col_on=False)]),
         O("typewriter", (-0.71, 5.76, 0), "typewriter", (0.64, 0.52), col=(0.64, 0.46), colc=[0, -0.03, -0.6], children=[
             group("twKeys", typewriter_keys(), (-0.71, 5.62, -0.02)),
-            O("twPageTxt", (-0.71, 5.955, -0.02), comps=[
-                {"type": "Text", "text": "", "rich": True, "fontSize": 0.026, "color": "#2a211a", "align": "left",
-                 "size": [0.4, 0.07]}])]),
+            O("twPageTxt", (-0.71, 5.96, -0.02), comps=[
+                {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#2a211a", "align": "left",
+                 "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
             O("page5", (0.4, 5.33, -0.02), "page", (0.14, 0.09), col=True),
             O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True),

@@ -43,7 +43,7 @@ public sealed partial class Renderer : IDisposable
         _pictures.BeginCollect();
         if (scene is not null)
         {
-            if (scene.MainCamera is { } c) DrawWorld(scene, c, view);
+            if (scene.MainCamera is { } c) DrawWorld(scene, c, view, picturesOnly: true);
             DrawCanvas(scene, persistent, view, picturesOnly: true);
         }
         if (_cursor.Picture is { } p && _pictures.NaturalSize(p) is { } ps) _pictures.Get(p, ps.Width * view.Scale, ps.Height * view.Scale);
@@ -56,7 +56,7 @@ public sealed partial class Renderer : IDisposable
         Raylib.DrawRectangle((int)view.Left, (int)view.Top, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height), ViewBackground);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view);
+            if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view, picturesOnly: false);
             DrawCanvas(scene, persistent, view, picturesOnly: false);
         }
         if (errorText is not null) DrawError(errorText, view);
@@ -67,10 +67,16 @@ public sealed partial class Renderer : IDisposable
         _fonts.EndFrame();
     }
 
-    private void DrawWorld(Scene scene, Camera camera, Letterbox view)
+    private void DrawWorld(Scene scene, Camera camera, Letterbox view, bool picturesOnly)
     {
-        foreach (var r in scene.WorldSpritesInDrawOrder())
+        foreach (var drawable in scene.WorldDrawablesInDrawOrder())
         {
+            if (drawable is Text text)
+            {
+                if (!picturesOnly) DrawWorldText(text, camera, view);
+                continue;
+            }
+            var r = (SpriteRenderer)drawable;
             var m = r.Object.WorldMatrix;
             var hx = r.Size.X / 2f;
             var hy = r.Size.Y / 2f;
