@@ -98,7 +98,7 @@ def dialog_panel():
 def diary_page():
     return svg(920, 1240, poly([(30, 20), (900, 40), (890, 1220), (20, 1200)], PAPER, sw=8),
                poly([(60, 60), (860, 74), (852, 1180), (52, 1166)], "none", sw=3, stroke=PAPER_D),
-               *[line(90, y, 840, y + 10, "#d8c8a0", 3) for y in range(180, 1160, 64)])
+               path("M700 1100 Q760 1060 820 1110", "none", stroke=PAPER_D, sw=4))
 
 
 @pic("hintPanel")
