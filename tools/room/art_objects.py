@@ -252,14 +252,24 @@ def drawer_open():
 
 @pic("postcard")
 def postcard():
-    # A face whose eyes are two clock faces: the left at 9, the right at 6.
+    # A face whose eyes are two clock faces: the left points at 9, the right at 6.
+    def eye(cx, cy, hour):
+        a = math.radians(30 * hour)
+        tip = (cx + 17 * math.sin(a), cy - 17 * math.cos(a))
+        side = (math.cos(a) * 5, math.sin(a) * 5)
+        head = [(tip[0] + 7 * math.sin(a), tip[1] - 7 * math.cos(a)),
+                (tip[0] + side[0], tip[1] + side[1]), (tip[0] - side[0], tip[1] - side[1])]
+        marks = "".join(line(cx + 20 * math.sin(math.radians(q)), cy - 20 * math.cos(math.radians(q)),
+                             cx + 24 * math.sin(math.radians(q)), cy - 24 * math.cos(math.radians(q)), OUT, 2.5)
+                        for q in range(0, 360, 30))
+        return (circle(cx, cy, 27, IRON_L, sw=3) + circle(cx, cy, 25, PAPER_L, sw=2) + marks
+                + line(cx, cy, *tip, RED_D, 5) + poly(head, RED_D, sw=1.5, stroke=RED_D) + circle(cx, cy, 3, OUT, sw=0, stroke=None))
     return svg(200, 140,
-               rect(3, 3, 194, 134, PAPER_L, sw=3), rect(12, 12, 176, 116, "none", sw=2, stroke=PAPER_D),
-               ellipse(100, 74, 62, 56, "#e9c8a0", sw=4),
-               path("M40 50 Q48 10 100 14 Q152 10 160 50 Q130 30 100 34 Q70 30 40 50 Z", WOOD, sw=3),
-               clock_face(76, 70, 20, minute_angle=270, ticks=True, face=PAPER_L, rim=IRON_L),
-               clock_face(124, 70, 20, minute_angle=180, ticks=True, face=PAPER_L, rim=IRON_L),
-               path("M100 84 L94 102 L104 102", "none", sw=3), path("M80 114 Q100 124 120 114", "none", sw=3),
+               rect(3, 3, 194, 134, PAPER_L, sw=3), rect(10, 10, 180, 120, "none", sw=2, stroke=PAPER_D),
+               ellipse(100, 76, 70, 58, "#e9c8a0", sw=4),
+               path("M32 56 Q40 10 100 14 Q160 10 168 56 Q134 34 100 38 Q66 34 32 56 Z", WOOD, sw=3),
+               eye(70, 74, 9), eye(130, 74, 6),
+               path("M100 92 L95 108 L104 108", "none", sw=3), path("M84 120 Q100 128 116 120", "none", sw=3),
                circle(100, 8, 5, BRASS, sw=2))
 
 
@@ -372,14 +382,14 @@ def tw_spacebar():
 
 @pic("desk")
 def desk():
-    return svg(740, 930,
+    return svg(660, 930, '<g transform="scale(0.8919 1)">',
                rect(80, 20, 580, 30, WOOD_D, sw=4), rect(96, 50, 20, 200, WOOD_D, sw=3), rect(624, 50, 20, 200, WOOD_D, sw=3),
                poly([(30, 200), (710, 200), (740, 260), (0, 260)], WOOD_L, sw=5),
                poly([(60, 214), (680, 214), (700, 250), (40, 250)], "#2e5a3a", sw=3),
                rect(0, 260, 740, 160, WOOD, sw=6), rect(290, 290, 300, 84, WOOD_L, rx=4, sw=4),
                circle(440, 332, 11, BRASS, sw=3),
                rect(20, 420, 110, 500, WOOD, sw=5), rect(610, 420, 110, 500, WOOD, sw=5),
-               rect(38, 450, 74, 200, WOOD_L, rx=4, sw=3), rect(628, 450, 74, 200, WOOD_L, rx=4, sw=3))
+               rect(38, 450, 74, 200, WOOD_L, rx=4, sw=3), rect(628, 450, 74, 200, WOOD_L, rx=4, sw=3), "</g>")
 
 
 @pic("deskDrawerOpen")
@@ -768,12 +778,12 @@ def time_clue_page():
 
 @pic("clockCluePage")
 def clock_clue_page():
-    # The time clue: hour hand at 8, minute hand at 4.
+    # The time clue: the hour hand at 8, the minute hand at 4.
+    numerals = [text(str(n), 400 + 222 * math.sin(math.radians(30 * n)), 360 - 222 * math.cos(math.radians(30 * n)),
+                     48, OUT, 7, "center") for n in range(1, 13)]
     return svg(800, 800, poly([(30, 20), (780, 40), (770, 780), (20, 760)], PAPER_L, sw=8),
-               clock_face(400, 380, 300, hour_angle=240, minute_angle=120, face=PAPER_L, rim=WOOD_L),
-               *[text(str(n), 400 + 210 * math.sin(math.radians(30 * n)) - 20 * len(str(n)),
-                      352 - 210 * math.cos(math.radians(30 * n)), 56, OUT, 7) for n in range(1, 13)],
-               clock_face(400, 380, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none"))
+               circle(400, 384, 300, WOOD_L, sw=14), circle(400, 384, 272, PAPER_L, sw=6), *numerals,
+               clock_face(400, 384, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none"))
 
 
 @pic("painting4")

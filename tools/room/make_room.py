@@ -35,7 +35,7 @@ def wall1():
     squares = []
     for i in range(9):
         row, column = divmod(i, 3)
-        squares.append(O(f"stSquare{i}", (0.49 + 0.14 * column, 5.77 - 0.062 * row, -0.02), col=(0.13, 0.06)))
+        squares.append(O(f"stSquare{i}", (0.49 + 0.14 * column, 5.739 - 0.062 * row, -0.02), col=(0.13, 0.06)))
     sq = lambda i: squares[i].pos
     return group("wall1", [
         O("wall1Picture", (0, 6.1, 10), "wall1", (3.375, 6)),
@@ -59,12 +59,12 @@ def wall1():
         O("box", (0.05, 5.24, 0), "box", (0.44, 0.3), col=True, colc=FRONT, children=[
             O("boxTopOpen", (0.05, 5.325, -0.02), "boxTopOpen", (0.46, 0.47), active=False, children=[
                 O("page1", (0.05, 5.3, -0.04), "page", (0.13, 0.085), col=True, col_on=False)])]),
-        O("smallTable", (0.63, 5.435, 0), "smallTable", (0.54, 0.73), col=True, colc=FRONT, children=[
+        O("smallTable", (0.63, 5.435, 0), "smallTable", (0.54, 0.73), col=(0.54, 0.38), colc=[0, 0.185, -0.5], children=[
             group("stGridSquares", squares, (0.63, 5.71, -0.02)),
-            O("pawnWhite", (*sq(0)[:2], -0.05), "whitePawnStanding", (0.07, 0.18), col=(0.06, 0.09),
-              colc=[0, 0.045, 0], active=False),
-            O("pawnBlack", (*sq(8)[:2], -0.04), "blackPawnStanding", (0.07, 0.18), col=(0.06, 0.09),
-              colc=[0, 0.045, 0], active=False),
+            O("pawnWhite", (*sq(0)[:2], -0.05), "whitePawnStanding", (0.07, 0.18), col=(0.06, 0.06),
+              colc=[0, 0.027, -0.03], active=False),
+            O("pawnBlack", (*sq(8)[:2], -0.04), "blackPawnStanding", (0.07, 0.18), col=(0.06, 0.06),
+              colc=[0, 0.027, -0.03], active=False),
             O("smallTableDrawerOpen", (0.63, 5.5, -0.03), "smallTableDrawerOpen", (0.3, 0.13), active=False, children=[
                 O("page6", (0.63, 5.49, -0.04), "page", (0.1, 0.065), col=True, col_on=False)])]),
     ])
@@ -78,10 +78,10 @@ def typewriter_keys():
     keys = []
     for letters, x0, y in KEY_ROWS:
         for i, ch in enumerate(letters):
-            keys.append(O(ch, (x0 + 0.06 * i, y, -0.02), col=(0.058, 0.058), anim=["twKey"], children=[
+            keys.append(O(ch, (x0 + 0.06 * i, y, -0.02), col=(0.06, 0.06), anim=["twKey"], children=[
                 O("cap", (x0 + 0.06 * i, y, -0.02), f"twKey_{ch}", (0.05, 0.05))]))
-    keys.append(O("del", (-0.47, 5.58, -0.02), "twKeyDel", (0.07, 0.05), col=(0.07, 0.058)))
-    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.05)))
+    keys.append(O("del", (-0.47, 5.58, -0.02), "twKeyDel", (0.07, 0.05), col=(0.07, 0.06)))
+    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.06)))
     return keys
 
 
@@ -97,7 +97,7 @@ def wall2():
             O("elizaWord", (-0.95, 6.58, -0.03), "elizaWord", (0.2, 0.05), color=INVISIBLE, anim=["elizaWord"])]),
         O("plant1", (-0.6, 6.65, 0), "plant1", (0.32, 0.46), col=(0.3, 0.44), children=[
             O("plant1Leaf", (-0.49, 6.76, -0.02), "leaf", (0.14, 0.14), rot=(0, 0, -35))]),
-        O("desk", (-0.36, 5.535, 0), "desk", (0.74, 0.93), col=(0.72, 0.67), colc=[0, -0.13, -0.5], children=[
+        O("desk", (-0.36, 5.535, 0), "desk", (0.66, 0.93), col=(0.64, 0.67), colc=[0, -0.13, -0.5], children=[
             O("deskDrawerOpen", (-0.3, 5.42, -0.02), "deskDrawerOpen", (0.32, 0.14), active=False, children=[
                 item("screwdriverInDesk", (-0.3, 5.43, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
             O("notepad", (-0.16, 5.65, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
@@ -106,9 +106,9 @@ def wall2():
             O("inkPenInBottle", (-0.335, 6.12, 0.01), "inkPenInBottle", (0.05, 0.22), col=(0.06, 0.2), col_on=False)]),
         O("typewriter", (-0.71, 5.76, 0), "typewriter", (0.64, 0.52), col=(0.64, 0.46), colc=[0, -0.03, -0.6], children=[
             group("twKeys", typewriter_keys(), (-0.71, 5.62, -0.02)),
-            O("twPageTxt", (-0.71, 5.955, -0.02), comps=[
-                {"type": "Text", "text": "", "rich": True, "fontSize": 0.026, "color": "#2a211a", "align": "left",
-                 "size": [0.4, 0.07]}])]),
+            O("twPageTxt", (-0.71, 5.96, -0.02), comps=[
+                {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#2a211a", "align": "left",
+                 "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
             O("page5", (0.4, 5.33, -0.02), "page", (0.14, 0.09), col=True),
             O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True),
@@ -117,7 +117,7 @@ def wall2():
             O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), anim=["plant2"]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
-        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
+        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), order=100, active=False),
         O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
             item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.14, 0.06), sprite="knife", rot=(0, 0, 90), col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
@@ -126,6 +126,12 @@ def wall2():
 
 
 # ---------------------------------------------------------------- wall 3
+def grab(length):
+    """A hand's second, wider collider: easy to take hold of, while the first, thin one alone
+    decides whether the hand rests on its mark."""
+    return {"type": "BoxCollider", "size": [0.06, length, 0.2], "center": [0, length / 2, 0]}
+
+
 def wall3():
     hand_target = lambda radius, hour: (0.54 + radius * math.sin(math.radians(30 * hour)),
                                         6.1 + radius * math.cos(math.radians(30 * hour)), -0.02)
@@ -156,9 +162,9 @@ def wall3():
         O("clock", (0.54, 6.1, 0), "clock", (0.28, 0.28), col=True, colc=FRONT, children=[
             group("clockhands", [
                 O("clockHandHour", (0.54, 6.1, -0.03), "clockHandHour", (0.03, 0.14), rot=(0, 180, 0),
-                  col=(0.025, 0.07), colc=[0, 0.035, 0]),
+                  col=(0.025, 0.07), colc=[0, 0.035, 0], comps=[grab(0.07)]),
                 O("clockHandMinute", (0.54, 6.1, -0.02), "clockHandMinute", (0.03, 0.2), rot=(0, 180, 0),
-                  col=(0.02, 0.1), colc=[0, 0.05, 0], active=False)], (0.54, 6.1, -0.02)),
+                  col=(0.02, 0.1), colc=[0, 0.05, 0], active=False, comps=[grab(0.1)])], (0.54, 6.1, -0.02)),
             group("clockColls", [
                 O("clockTargetHour", hand_target(0.065, 8), col=(0.01, 0.01), colz=0.3, layer=2),
                 O("clockTargetMinute", hand_target(0.09, 4), col=(0.01, 0.01), colz=0.3, layer=2)],
@@ -238,7 +244,7 @@ def wall4():
             group("cabinetDoorsOpen", [
                 O("cabinetDoorOpen0", (0.1, 6.9, -0.05), "cabinetDoorLOpen", (0.12, 0.56), active=False),
                 O("cabinetDoorOpen1", (1.0, 6.9, -0.05), "cabinetDoorROpen", (0.12, 0.56), active=False)], (0.55, 6.9, -0.05))]),
-        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), col=True, order=100, active=False),
+        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), order=100, active=False),
     ])
 
 
@@ -311,8 +317,8 @@ def hint_panel(n):
     for r, (items, target) in enumerate(rows):
         y = top - 210 * r
         for j, it in enumerate(items):
-            x = 250 if len(items) == 1 else 180 + 140 * j
-            kids.append(ui(f"hint{n}Item{r}{j}", (x, y), img(it, fit(it, 150), raycast=False)))
+            x = 250 if len(items) == 1 else 170 + 160 * j
+            kids.append(ui(f"hint{n}Item{r}{j}", (x, y), img(it, fit(it, 190), raycast=False)))
         kids.append(ui(f"hint{n}Arrow{r}", (540, y), img("hintArrow", (150, 90), raycast=False)))
         kids.append(ui(f"hint{n}Target{r}", (820, y), img(target, fit(target, 190), raycast=False)))
     return ui(f"hintsWall{n}", (540, 1060), img("hintPanel", (960, 240 + 210 * len(rows)), raycast=False),
@@ -339,7 +345,7 @@ def canvas():
         ui("settingsButton", (88, 1830), img("settingsIcon", (124, 124)), btn("menuButt")),
         ui("zoomOutButton", (540, 1830), img("zoomOutIcon", (132, 132)), btn("zoomOutButt")),
         ui("hintButton", (992, 1830), img("hintIcon", (124, 124), "#808080ff"), btn("hintButt")),
-        ui("pageUI", (540, 960), img("black", full, "#000000b0"), active=False, children=[
+        ui("pageUI", (540, 960), img("black", full, "#000000b0", raycast=False), active=False, children=[
             ui("pageUIPaper", (540, 1030), img("diaryPage", (920, 1240), raycast=False)),
             ui("pageUITxt", (540, 1040), txt("", (740, 1020), 40, INK, "left", rich=True)),
             ui("closePageUIButton", (935, 1600), img("closeButton", (110, 110)), btn("closePageUIButt"))]),

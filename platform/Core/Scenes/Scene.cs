@@ -166,6 +166,34 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// Live world sprites and world labels in drawing order, as <see cref="WorldSpritesInDrawOrder"/>
+    /// sorts sprites; a label on a world object (its size and font size in world units) sorts as
+    /// order 0 at its object's depth, so a lid in front of it covers it.
+    /// </summary>
+    public List<Component> WorldDrawablesInDrawOrder()
+    {
+        var list = new List<(Component C, int Order, int Index, float Z)>();
+        var index = 0;
+        foreach (var o in AllObjects())
+        {
+            if (!o.ActiveInHierarchy || o.IsDestroyed || IsUnderCanvas(o)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is SpriteRenderer { Enabled: true, Sprite: not null } r) list.Add((r, r.Order, index++, o.Position.Z));
+                else if (c is Text { Enabled: true } t && t.Value.Length > 0) list.Add((t, 0, index++, o.Position.Z));
+            }
+        }
+        list.Sort((a, b) =>
+        {
+            var c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        return list.ConvertAll(x => x.C);
+    }
+
+    /// <summary>
     /// Live world sprites in drawing order: sorting order first, then far to near, then scene order.
     /// </summary>
     public List<SpriteRenderer> WorldSpritesInDrawOrder()

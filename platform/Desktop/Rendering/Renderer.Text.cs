@@ -20,6 +20,21 @@ public sealed partial class Renderer
         DrawRuns(RichText.Parse(text.Value, text.Rich, style), toPixels, center, box, text.Align);
     }
 
+    /// <summary>A label on a world object: its box and font size are world units, seen through the camera.</summary>
+    private void DrawWorldText(Text text, Camera camera, Letterbox view)
+    {
+        var o = text.Object;
+        var m = o.WorldMatrix;
+        var scaleX = new Vector2(m.M11, m.M12).Length();
+        var scaleY = new Vector2(m.M21, m.M22).Length();
+        var screen = camera.WorldToScreenPoint(o.Position);
+        var center = view.ToWindow(new Vector2(screen.X, screen.Y));
+        var unitsToPixels = Camera.ScreenHeight / (2f * camera.OrthographicSize) * view.Scale;
+        var box = new Vector2(text.Size.X * scaleX, text.Size.Y * scaleY) * unitsToPixels;
+        var style = new TextStyle(text.Color, text.FontSize, false, false);
+        DrawRuns(RichText.Parse(text.Value, text.Rich, style), scaleY * unitsToPixels, center, box, text.Align);
+    }
+
     private void DrawError(string message, Letterbox view)
     {
         var style = new TextStyle(new Color(1f, 0.45f, 0.4f), 36, false, false);

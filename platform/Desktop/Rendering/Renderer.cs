@@ -74,8 +74,14 @@ public sealed partial class Renderer : IDisposable
 
     private void DrawWorld(Scene scene, Camera camera, Letterbox view)
     {
-        foreach (var r in scene.WorldSpritesInDrawOrder())
+        foreach (var drawable in scene.WorldDrawablesInDrawOrder())
         {
+            if (drawable is Text text)
+            {
+                DrawWorldText(text, camera, view);
+                continue;
+            }
+            var r = (SpriteRenderer)drawable;
             var m = r.Object.WorldMatrix;
             var hx = r.Size.X / 2f;
             var hy = r.Size.Y / 2f;

@@ -113,6 +113,13 @@ public static class RoomChapters
         p.ZoomOn(1, "inkPenBottle");
         p.Tap("inkPenInBottle");
         Assert.Contains("ink pen", p.Slots);
+
+        // A note on the notepad, written with the pen.
+        var notepad = p.Host.Object("notepad");
+        p.ZoomOn(1, "desk");
+        p.Select("ink pen");
+        p.Draw("notepad");
+        Assert.True(notepad.Children.Count >= 8, $"{notepad.Children.Count} strokes on the notepad");
     }
 
     private static void Suitcase(RoomPlayer p)

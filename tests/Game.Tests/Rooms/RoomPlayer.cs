@@ -77,13 +77,13 @@ public sealed class RoomPlayer
     }
 
     /// <summary>An object by a field of the room ("drawer", "cabinetDoors[0]") or, failing that, by its scene name.</summary>
-    public SceneObject Obj(string spec)
+    public SceneObject Obj(string name)
     {
-        var bracket = spec.IndexOf('[');
-        var fieldName = bracket < 0 ? spec : spec[..bracket];
+        var bracket = name.IndexOf('[');
+        var fieldName = bracket < 0 ? name : name[..bracket];
         var value = typeof(Room).GetField(fieldName)?.GetValue(Room);
-        if (bracket >= 0 && value is IReadOnlyList<SceneObject> list) return list[int.Parse(spec[(bracket + 1)..^1])];
-        return value as SceneObject ?? Host.Object(spec);
+        if (bracket >= 0 && value is IReadOnlyList<SceneObject> list) return list[int.Parse(name[(bracket + 1)..^1])];
+        return value as SceneObject ?? Host.Object(name);
     }
 
     public void Tap(SceneObject obj, int times = 1)
@@ -205,6 +205,24 @@ public sealed class RoomPlayer
         Host.Up();
         Host.Frame();
         Host.Advance(3);
+    }
+
+    /// <summary>Presses on the object, draws a short line across it and lets go.</summary>
+    public void Draw(string objectName)
+    {
+        var p = Host.ScreenPointOf(Obj(objectName).Path) - new Vector2(20, 0);
+        Host.MoveTo(p);
+        Host.Down();
+        Host.Frame();
+        for (var i = 0; i < 8; i++)
+        {
+            p += new Vector2(5, 1);
+            Host.MoveTo(p);
+            Host.Frame();
+        }
+        Host.Up();
+        Host.Frame();
+        Host.Advance(Settle);
     }
 
     public void DialNumber(string number)

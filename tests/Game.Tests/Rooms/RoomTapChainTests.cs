@@ -40,6 +40,30 @@ public class RoomTapChainTests
         Assert.Empty(p.StoredTokens);
     }
 
+    [Theory]
+    [InlineData(0, "drawer", "pawnWhiteInDrawer")]
+    [InlineData(0, "suitcase", "bigCabinetKey")]
+    [InlineData(1, "desk", "screwdriverInDesk")]
+    [InlineData(1, "bigCabinet", "magnifier")]
+    [InlineData(1, "bigCabinet", "pawnBlackInBigCabinet")]
+    [InlineData(1, "bigCabinet", "page5")]
+    [InlineData(1, "bigCabinet", "bookWithStBookClue")]
+    [InlineData(2, "miniCabinet", "drawerKey")]
+    [InlineData(2, "miniCabinet", "page2")]
+    [InlineData(3, "painting4", "clockworkOnWall")]
+    [InlineData(3, "cabinet", "glassJar")]
+    public void Nothing_inside_a_closed_container_can_be_taken_or_read(int wall, string container, string inside)
+    {
+        var p = RoomPlayer.Returning();
+        p.ZoomOn(wall, container);
+
+        p.Tap(inside);
+
+        Assert.Empty(p.StoredTokens);
+        Assert.All(p.Slots, Assert.Null);
+        Assert.False(p.Shown(p.Room.pageUI) || p.Shown(p.Room.stBookClue));
+    }
+
     [Fact]
     public void A_tap_in_the_wall_view_on_a_closed_object_only_zooms_even_with_its_key_selected()
     {

@@ -118,23 +118,26 @@ public sealed class DeepLinkTests : IDisposable
     }
 
     [Fact]
-    public void A_matching_address_while_a_room_is_open_leaves_it_at_once_and_keeps_what_it_stored()
+    public void A_matching_address_while_the_main_room_is_open_leaves_it_at_once_and_keeps_what_it_stored()
     {
-        var host = content.Host().Load("Home");
+        var host = new HeadlessHost(ScriptTypes.Create(), ContentLibrary.LocateRoot()).Load("Home");
         host.Tap("roomButton");
         host.Advance(0.1);
         Assert.Equal("Room", host.SceneName);
-        host.TapAt(new(540, 960));
-        Assert.True(host.Find<StandInRoom>("RoomController").somethingUnstored);
+        var room = host.Find<Room>("RoomController");
+        room.saveRoomData("BOX_OPEN");
+        room.itsZoomIn = true;
 
         host.DeepLinkSource.Send("tarvelsroom://open?Home");
         host.Frame();
 
         Assert.Equal("Home", host.SceneName);
-        Assert.Equal("BOX_OPEN", host.StoredString("RoomData"));
+        Assert.Equal(["BOX_OPEN"], StringArrayPrefs.loadStringArray("RoomData"));
         host.Tap("roomButton");
         host.Advance(0.1);
-        Assert.False(host.Find<StandInRoom>("RoomController").somethingUnstored);
+        var again = host.Find<Room>("RoomController");
+        Assert.NotSame(room, again);
+        Assert.False(again.itsZoomIn);
     }
 
     [Fact]
