@@ -108,8 +108,11 @@ public sealed class GameWindow
         var frames = 0;
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
+        var work = new Stopwatch();
+        double workTotal = 0, workMax = 0;
         while (!Raylib.WindowShouldClose())
         {
+            work.Restart();
             betweenFrames?.Invoke();
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pointer = input.TakeFrame(view);
@@ -121,6 +124,12 @@ public sealed class GameWindow
             Raylib.BeginDrawing();
             renderer.Draw(engine.Scene, engine.PersistentObjects, view, ErrorText(engine));
             frames++;
+            if (frames > 1)
+            {
+                var ms = work.Elapsed.TotalMilliseconds;
+                workTotal += ms;
+                workMax = Math.Max(workMax, ms);
+            }
             if (frames == 1) _log.Info($"First frame drawn {StartupMilliseconds()} ms after the process started.");
             if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
             {
@@ -131,7 +140,8 @@ public sealed class GameWindow
             Raylib.EndDrawing();
             if (frames == 1) audio.Open();
         }
-        _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s.");
+        // The work of a frame is the game's and the drawing's, without waiting for the frame-rate cap; the first frame (rasterising) is left out.
+        _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s; frame work {(frames > 1 ? workTotal / (frames - 1) : 0):F2} ms on average, {workMax:F1} ms at most.");
         return exitCode;
     }
 

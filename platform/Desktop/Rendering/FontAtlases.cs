@@ -11,15 +11,17 @@ namespace TarvelsRoom.Desktop.Rendering;
 /// appears on it; sizes no longer drawn for a few seconds are released. Without the font file
 /// text falls back to raylib's built-in Latin font, and the log says so. Advances come from
 /// Skia's reading of the same file, unrounded, so small text keeps even spacing (raylib rounds
-/// each advance down to a whole pixel).
+/// each advance down to a whole pixel). The glyphs of sizes a frame lacks are rasterised on a
+/// worker thread (<see cref="BeginCollect"/>, <see cref="PrepareCollected"/>), only their
+/// textures are made on the main thread (<see cref="UploadPrepared"/>).
 /// </summary>
 public sealed unsafe class FontAtlases : IDisposable
 {
     private const long UnusedFrames = 300;
+    private const int GlyphPadding = 4;
 
     private readonly IDeveloperLog _log;
     private readonly byte[]? _fontData;
-    private readonly string _fileType;
     private readonly Dictionary<int, Atlas> _atlases = [];
     private readonly HashSet<int> _reportedMissing = [];
     private readonly Dictionary<(int Codepoint, int Size), float> _advances = [];
@@ -27,12 +29,12 @@ public sealed unsafe class FontAtlases : IDisposable
     private readonly Dictionary<int, SKFont> _skiaFonts = [];
     private long _frame;
     private Font? _builtIn;
+    private bool _collecting;
 
     public FontAtlases(string? fontPath, IDeveloperLog log)
     {
         _log = log;
-        _fileType = Path.GetExtension(fontPath ?? ".otf").ToLowerInvariant();
-        if (fontPath is null || !File.Exists(fontPath))
+                if (fontPath is null || !File.Exists(fontPath))
         {
             log.Error($"Font not found ({fontPath ?? "no path"}): text is drawn with raylib's built-in font, Latin only.");
             return;
@@ -73,7 +75,32 @@ public sealed unsafe class FontAtlases : IDisposable
         foreach (var cp in codepoints)
             if (cp >= 32 && atlas.Wanted.Add(cp)) missing = true;
         if (atlas.Loaded && !missing) return;
-        Build(pixelSize, atlas);
+        atlas.Dirty = true;
+        if (_collecting) return;
+        Prepare(pixelSize, atlas);
+        Upload(pixelSize, atlas);
+    }
+
+    /// <summary>From now until <see cref="UploadPrepared"/>, <see cref="Require"/> only notes what is missing.</summary>
+    public void BeginCollect() => _collecting = true;
+
+    public bool Collecting => _collecting;
+
+    public bool AnyCollected => _atlases.Values.Any(a => a.Dirty);
+
+    /// <summary>Rasterises the glyphs of every noted size, side by side; touches no GL state, so any thread may call it.</summary>
+    public void PrepareCollected()
+    {
+        var dirty = _atlases.Where(a => a.Value.Dirty).ToArray();
+        Parallel.ForEach(dirty, a => Prepare(a.Key, a.Value));
+    }
+
+    /// <summary>Makes the textures of the prepared sizes (main thread) and ends collecting.</summary>
+    public void UploadPrepared()
+    {
+        _collecting = false;
+        foreach (var (size, atlas) in _atlases)
+            if (atlas.Dirty) Upload(size, atlas);
     }
 
     public float Advance(int codepoint, int pixelSize)
@@ -140,31 +167,53 @@ public sealed unsafe class FontAtlases : IDisposable
         return a;
     }
 
-    private void Build(int pixelSize, Atlas atlas)
+    /// <summary>The glyph pictures and their packed atlas image, premultiplied, in raylib's own memory.</summary>
+    private void Prepare(int pixelSize, Atlas atlas)
+    {
+        if (_fontData is null || atlas.Prepared is not null) return;
+        var codepoints = atlas.Wanted.Order().ToArray();
+        fixed (byte* data = _fontData)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, _fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return;
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(&image);
+            atlas.Prepared = new PreparedAtlas((nint)glyphs, (nint)recs, image, codepoints.Length);
+        }
+    }
+
+    private void Upload(int pixelSize, Atlas atlas)
     {
         // The batch may still hold quads of the old texture.
         Rlgl.DrawRenderBatchActive();
         if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
         atlas.Loaded = false;
-        var codepoints = atlas.Wanted.Order().ToArray();
+        atlas.Dirty = false;
         Font font;
         var owned = false;
-        if (_fontData is not null)
+        if (atlas.Prepared is { } p)
         {
-            font = Raylib.LoadFontFromMemory(_fileType, _fontData, pixelSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            atlas.Prepared = null;
+            var texture = Raylib.LoadTextureFromImage(p.Image);
+            Raylib.UnloadImage(p.Image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            font = new Font
             {
-                _log.Error($"The font did not load at {pixelSize} px; text falls back to raylib's built-in font.");
-                font = BuiltIn();
-            }
-            else
-            {
-                owned = true;
-                Premultiply(ref font);
-            }
+                BaseSize = pixelSize,
+                GlyphCount = p.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = (Rectangle*)p.Recs,
+                Glyphs = (GlyphInfo*)p.Glyphs,
+            };
+            owned = true;
         }
         else
         {
+            if (_fontData is not null) _log.Error($"The font did not load at {pixelSize} px; text falls back to raylib's built-in font.");
             font = BuiltIn();
         }
         atlas.Font = font;
@@ -196,24 +245,21 @@ public sealed unsafe class FontAtlases : IDisposable
         return font;
     }
 
-    private static void Premultiply(ref Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Raylib.UnloadImage(image);
-    }
-
     public void Dispose()
     {
         foreach (var f in _skiaFonts.Values) f.Dispose();
         _skiaFonts.Clear();
         _typeface?.Dispose();
         foreach (var a in _atlases.Values)
+        {
             if (a.Loaded && a.Owned) Raylib.UnloadFont(a.Font);
+            if (a.Prepared is { } p)
+            {
+                Raylib.UnloadFontData((GlyphInfo*)p.Glyphs, p.Count);
+                Raylib.MemFree((void*)p.Recs);
+                Raylib.UnloadImage(p.Image);
+            }
+        }
         _atlases.Clear();
         if (_builtIn is { } b) Raylib.UnloadTexture(b.Texture);
         _builtIn = null;
@@ -228,5 +274,9 @@ public sealed unsafe class FontAtlases : IDisposable
         public bool Owned;
         public float Scale = 1f;
         public long LastUsed;
+        public bool Dirty;
+        public PreparedAtlas? Prepared;
     }
+
+    private sealed record PreparedAtlas(nint Glyphs, nint Recs, Raylib_cs.Image Image, int Count);
 }

@@ -54,6 +54,7 @@ public sealed partial class Renderer
         }
         foreach (var group in runs.GroupBy(r => (int)r.Style.Size))
             _fonts.Require(group.Key, group.SelectMany(r => r.Text.EnumerateRunes().Select(x => x.Value)));
+        if (_fonts.Collecting) return;
 
         var lines = TextLayout.Layout(runs, box.X, (cp, size) => _fonts.Advance(cp, (int)size));
         var total = 0f;

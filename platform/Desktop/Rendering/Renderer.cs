@@ -39,15 +39,20 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Draws the scene (or nothing) and the given error text between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene, IReadOnlyList<SceneObject> persistent, Letterbox view, string? errorText)
     {
-        // A first pass only finds the pictures that have no texture at this size yet, so they are rasterised together.
+        // A first pass only finds the pictures and font sizes that have no texture yet, so that they are rasterised side by side.
         _pictures.BeginCollect();
+        _fonts.BeginCollect();
         if (scene is not null)
         {
-            if (scene.MainCamera is { } c) DrawWorld(scene, c, view, picturesOnly: true);
-            DrawCanvas(scene, persistent, view, picturesOnly: true);
+            if (scene.MainCamera is { } c) DrawWorld(scene, c, view);
+            DrawCanvas(scene, persistent, view);
         }
+        if (errorText is not null) DrawError(errorText, view);
         if (_cursor.Picture is { } p && _pictures.NaturalSize(p) is { } ps) _pictures.Get(p, ps.Width * view.Scale, ps.Height * view.Scale);
+        var glyphs = _fonts.AnyCollected ? Task.Run(_fonts.PrepareCollected) : Task.CompletedTask;
         _pictures.RasterizeCollected();
+        glyphs.Wait();
+        _fonts.UploadPrepared();
 
         Raylib.ClearBackground(BarColor);
         Rlgl.DisableBackfaceCulling();
@@ -56,8 +61,8 @@ public sealed partial class Renderer : IDisposable
         Raylib.DrawRectangle((int)view.Left, (int)view.Top, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height), ViewBackground);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view, picturesOnly: false);
-            DrawCanvas(scene, persistent, view, picturesOnly: false);
+            if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view);
+            DrawCanvas(scene, persistent, view);
         }
         if (errorText is not null) DrawError(errorText, view);
         Raylib.EndScissorMode();
@@ -67,13 +72,13 @@ public sealed partial class Renderer : IDisposable
         _fonts.EndFrame();
     }
 
-    private void DrawWorld(Scene scene, Camera camera, Letterbox view, bool picturesOnly)
+    private void DrawWorld(Scene scene, Camera camera, Letterbox view)
     {
         foreach (var drawable in scene.WorldDrawablesInDrawOrder())
         {
             if (drawable is Text text)
             {
-                if (!picturesOnly) DrawWorldText(text, camera, view);
+                DrawWorldText(text, camera, view);
                 continue;
             }
             var r = (SpriteRenderer)drawable;
@@ -95,15 +100,15 @@ public sealed partial class Renderer : IDisposable
         }
     }
 
-    private void DrawCanvas(Scene scene, IReadOnlyList<SceneObject> persistent, Letterbox view, bool picturesOnly)
+    private void DrawCanvas(Scene scene, IReadOnlyList<SceneObject> persistent, Letterbox view)
     {
-        foreach (var o in scene.CanvasObjectsInDrawOrder()) DrawCanvasObject(o, view, picturesOnly);
+        foreach (var o in scene.CanvasObjectsInDrawOrder()) DrawCanvasObject(o, view);
         foreach (var root in persistent)
             foreach (var o in root.SelfAndDescendants())
-                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) DrawCanvasObject(o, view, picturesOnly);
+                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) DrawCanvasObject(o, view);
     }
 
-    private void DrawCanvasObject(SceneObject o, Letterbox view, bool picturesOnly)
+    private void DrawCanvasObject(SceneObject o, Letterbox view)
     {
         foreach (var c in o.Components)
         {
@@ -112,7 +117,7 @@ public sealed partial class Renderer : IDisposable
                 case Image { Enabled: true, Sprite: not null } image:
                     DrawImage(o, image, view);
                     break;
-                case Text { Enabled: true } text when text.Value.Length > 0 && !picturesOnly:
+                case Text { Enabled: true } text when text.Value.Length > 0:
                     DrawText(o, text, view);
                     break;
             }

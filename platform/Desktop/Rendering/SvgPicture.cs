@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -6,6 +7,9 @@ namespace TarvelsRoom.Desktop.Rendering;
 /// <summary>One SVG file, parsed once, rasterised on demand at any pixel size.</summary>
 public sealed class SvgPicture : IDisposable
 {
+    private const int BandPixels = 128 * 1024;
+    private const int MaxBands = 8;
+
     private readonly SKSvg _svg;
     private readonly SKPicture _picture;
 
@@ -60,17 +64,34 @@ public sealed class SvgPicture : IDisposable
     /// <summary>Pixels with premultiplied alpha, RGBA byte order, rows top to bottom.</summary>
     public byte[] Rasterize(int width, int height)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var pixels = new byte[width * height * 4];
+        // Large pictures are drawn in horizontal bands side by side; each band clips the same picture.
+        var bands = Math.Clamp(width * height / BandPixels, 1, Math.Min(Environment.ProcessorCount, MaxBands));
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / Width, height / Height);
-            canvas.Translate(-_picture.CullRect.Left, -_picture.CullRect.Top);
-            canvas.DrawPicture(_picture);
-            canvas.Flush();
+            var address = handle.AddrOfPinnedObject();
+            Parallel.For(0, bands, band =>
+            {
+                var top = height * band / bands;
+                var bottom = height * (band + 1) / bands;
+                var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var bitmap = new SKBitmap();
+                bitmap.InstallPixels(info, address + top * width * 4, width * 4);
+                using var canvas = new SKCanvas(bitmap);
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(0, -top);
+                canvas.Scale(width / Width, height / Height);
+                canvas.Translate(-_picture.CullRect.Left, -_picture.CullRect.Top);
+                canvas.DrawPicture(_picture);
+                canvas.Flush();
+            });
         }
-        return bitmap.Bytes;
+        finally
+        {
+            handle.Free();
+        }
+        return pixels;
     }
 
     public void Dispose() => _svg.Dispose();
