@@ -12,6 +12,9 @@ public sealed class WindowTests
     private static readonly Vector2 BoxCenter = new(540, 1024);
     private static readonly Vector2 InsideBox = new(540 + 130, 1024);
     private static readonly Vector2 OkButton = new(300, 440);
+    // Inside each button's picture, clear of its label.
+    private static readonly Vector2 OkButtonEdge = new(150, 440);
+    private static readonly Vector2 OffButtonEdge = new(630, 440);
 
     private static string FixtureContent => Path.Combine(Tools.RepositoryRoot(), "tests", "fixtures", "content");
 
@@ -51,6 +54,9 @@ public sealed class WindowTests
         Assert.True(DistinctColours(image) > 50, "the screenshot looks blank");
         var inBox = Pixel(image, view.ToWindow(InsideBox));
         Assert.True(inBox.Red > 180 && inBox.Green < 110 && inBox.Blue < 110, $"the pressed box should be red, not {inBox}");
+        var ok = Pixel(image, view.ToWindow(OkButtonEdge));
+        var off = Pixel(image, view.ToWindow(OffButtonEdge));
+        Assert.True(off.Red + off.Green + off.Blue < 0.8 * (ok.Red + ok.Green + ok.Blue), $"the disabled button ({off}) should look dimmer than the enabled one ({ok})");
         var bar = view.Left > 0 ? Pixel(image, new Vector2(view.Left / 2, height / 2f)) : Pixel(image, new Vector2(width / 2f, view.Top / 2));
         if (view.Left > 0 || view.Top > 0) Assert.Equal(SKColors.Black, bar);
         Assert.DoesNotContain("A script failed", game.OutputText);
