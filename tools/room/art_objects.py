@@ -581,17 +581,17 @@ def _open_book(*drawing):
 
 @pic("w3BookPage0")
 def w3_book_page0():
-    # The hourglass turned three times.
+    # The hourglass turned three times: three turns, numbered.
     out = []
     for i in range(3):
-        cx = 90 + 150 * i
-        out.append(f'<g transform="rotate({60 * (i + 1)} {cx} 200)">'
-                   + rect(cx - 30, 130, 60, 12, WOOD, sw=3) + rect(cx - 30, 258, 60, 12, WOOD, sw=3)
-                   + path(f"M{cx - 22} 142 L{cx + 22} 142 L{cx} 200 L{cx + 22} 258 L{cx - 22} 258 L{cx} 200 Z", GLASS, sw=3)
-                   + "</g>")
-        out.append(path(f"M{cx - 40} 300 A50 50 0 0 0 {cx + 40} 300", "none", stroke=RED, sw=5))
-        out.append(path(f"M{cx + 40} 300 l-4 -16 M{cx + 40} 300 l-16 -4", "none", stroke=RED, sw=5))
-    out.append(text("1", 84, 320, 34, RED_D, 5) + text("2", 234, 320, 34, RED_D, 5) + text("3", 384, 320, 34, RED_D, 5))
+        cx = 100 + 170 * i
+        out += [rect(cx - 32, 150, 64, 12, WOOD, sw=3), rect(cx - 32, 292, 64, 12, WOOD, sw=3),
+                path(f"M{cx - 24} 162 L{cx + 24} 162 Q{cx + 24} 200 {cx + 4} 227 Q{cx + 24} 254 {cx + 24} 292 "
+                     f"L{cx - 24} 292 Q{cx - 24} 254 {cx - 4} 227 Q{cx - 24} 200 {cx - 24} 162 Z", GLASS, sw=3),
+                path(f"M{cx - 18} 292 Q{cx - 10} 262 {cx} 258 Q{cx + 10} 262 {cx + 18} 292 Z", "#d9b46a", sw=2),
+                path(f"M{cx - 44} 130 A50 50 0 0 1 {cx + 44} 130", "none", stroke=RED, sw=6),
+                poly([(cx + 44, 142), (cx + 56, 120), (cx + 30, 122)], RED, sw=0, stroke=None),
+                text(str(i + 1), cx, 320, 40, RED_D, 6, "center")]
     return _open_book(*out)
 
 

@@ -98,7 +98,7 @@ def dialog_panel():
 def diary_page():
     return svg(920, 1240, poly([(30, 20), (900, 40), (890, 1220), (20, 1200)], PAPER, sw=8),
                poly([(60, 60), (860, 74), (852, 1180), (52, 1166)], "none", sw=3, stroke=PAPER_D),
-               *[line(90, y, 840, y + 10, "#d8c8a0", 3) for y in range(180, 1160, 64)])
+               path("M700 1100 Q760 1060 820 1110", "none", stroke=PAPER_D, sw=4))
 
 
 @pic("hintPanel")
@@ -161,9 +161,33 @@ def wall_base(gid, extra_glows=()):
     for k in range(16):
         x = -600 + 300 * k
         out.append(line(W / 2 + (x - W / 2) * 0.35, Y(5.01), x, H, "#3a2414", 8))
+    # a worn rug in front of the furniture
+    out.append(path(f"M{X(-1.3)} {Y(4.98)} L{X(1.3)} {Y(4.98)} L{X(1.6)} {Y(4.45)} L{X(-1.6)} {Y(4.45)} Z", "#3e1411", sw=6))
+    out.append(path(f"M{X(-1.15)} {Y(4.93)} L{X(1.15)} {Y(4.93)} L{X(1.4)} {Y(4.52)} L{X(-1.4)} {Y(4.52)} Z", "none",
+                    stroke=BRASS_D, sw=8))
     for gx, gy, gr in extra_glows:
         out.append(glow(X(gx), Y(gy), gr, CANDLE, 0.28, f"{gid}{int(gx * 100)}"))
+    # night: the corners fall into shadow
+    out.append(f'<defs><radialGradient id="{gid}v" cx="0.5" cy="0.45" r="0.75"><stop offset="0.55" stop-color="#000" '
+               f'stop-opacity="0"/><stop offset="1" stop-color="#000" stop-opacity="0.55"/></radialGradient></defs>'
+               f'<rect width="{W}" height="{H}" fill="url(#{gid}v)"/>')
     return out
+
+
+def barometer(wx, wy):
+    x, y = X(wx), Y(wy)
+    return (rect(x - 40, y - 330, 80, 660, WOOD, rx=40, sw=6) + circle(x, y + 120, 120, BRASS, sw=6)
+            + circle(x, y + 120, 96, PAPER_L, sw=4) + line(x, y + 120, x + 60, y + 70, OUT, 8)
+            + circle(x, y - 200, 60, BRASS, sw=5) + line(x, y - 140, x, y + 20, "#b03a2e", 14))
+
+
+def chart(wx, wy, w, h):
+    x, y = X(wx) - w / 2, Y(wy) - h / 2
+    return (rect(x, y, w, h, WOOD_D, sw=6) + rect(x + 24, y + 24, w - 48, h - 48, PAPER, sw=4)
+            + ellipse(x + w / 2, y + h * 0.32, w * 0.16, h * 0.12, "none", sw=6, stroke=WOOD)
+            + path(f"M{x + w / 2} {y + h * 0.44} L{x + w / 2} {y + h * 0.8} M{x + w * 0.28} {y + h * 0.55} L{x + w * 0.72} {y + h * 0.55} "
+                   f"M{x + w / 2} {y + h * 0.8} L{x + w * 0.34} {y + h * 0.94} M{x + w / 2} {y + h * 0.8} L{x + w * 0.66} {y + h * 0.94}",
+                   "none", stroke=WOOD, sw=6))
 
 
 def sconce(wx, wy):
@@ -192,7 +216,7 @@ def wall1():
             rect(X(-0.66), Y(5.4), 320, 110, WOOD_L, rx=4, sw=4), circle(X(-0.5), Y(5.345), 14, BRASS, sw=4),
             rect(X(-1.0), Y(5.66), 240, Y(5.22) - Y(5.66), WOOD_L, rx=4, sw=4),
             rect(X(-1.02), Y(5.16), 60, 100, WOOD_D, sw=4), rect(X(-0.22), Y(5.16), 60, 100, WOOD_D, sw=4),
-            shadow(0.05, 5.08, 0.5), shadow(0.63, 5.06, 0.6)]
+            shadow(0.05, 5.08, 0.5), shadow(0.63, 5.06, 0.6), barometer(1.2, 6.25)]
     return svg(W, H, *out)
 
 
@@ -203,7 +227,7 @@ def wall2():
             # the typewriter's little table to the left of the desk
             rect(X(-1.12), Y(5.52), 420, 40, WOOD_L, sw=5), rect(X(-1.08), Y(5.48), 40, Y(5.07) - Y(5.48), WOOD, sw=4),
             rect(X(-0.8), Y(5.48), 40, Y(5.07) - Y(5.48), WOOD, sw=4),
-            shadow(-0.4, 5.03, 0.9), shadow(0.6, 5.03, 1.1)]
+            shadow(-0.4, 5.03, 0.9), shadow(0.6, 5.03, 1.1), chart(1.3, 6.25, 280, 400)]
     return svg(W, H, *out)
 
 
@@ -241,5 +265,6 @@ def wall4():
             rect(X(0.63), Y(5.6), 460, 40, WOOD_L, sw=5), rect(X(0.67), Y(5.56), 40, Y(5.07) - Y(5.56), WOOD, sw=4),
             rect(X(1.03), Y(5.56), 40, Y(5.07) - Y(5.56), WOOD, sw=4), shadow(0.86, 5.03, 0.5),
             # a wire from the buttons box up to the number pad
-            path(f"M{X(0.3)} {Y(5.6)} Q{X(0.3)} {Y(5.85)} {X(0.08)} {Y(5.95)}", "none", stroke=OUT, sw=10)]
+            path(f"M{X(0.3)} {Y(5.6)} Q{X(0.3)} {Y(5.85)} {X(0.08)} {Y(5.95)}", "none", stroke=OUT, sw=10),
+            chart(-1.3, 6.3, 280, 380)]
     return svg(W, H, *out)

@@ -89,17 +89,23 @@ public sealed class RoomWindowTests
     private static SKBitmap Changed(XvfbServer x, string window, SKBitmap before, string what) =>
         WaitFor(x, window, shot => Difference(shot, before) > 0.02, what);
 
-    /// <summary>Two grabs in a row that agree: the clips and fades of the last click are over.</summary>
+    /// <summary>A picture that has not changed for 0.4 s: the clips and fades of the last click are over.</summary>
     private static SKBitmap Settled(XvfbServer x, string window)
     {
         var last = WindowCapture.Grab(x.Display, window);
-        for (var i = 0; i < 100; i++)
+        var since = Environment.TickCount64;
+        var deadline = since + 15_000;
+        while (Environment.TickCount64 - since < 400 && Environment.TickCount64 < deadline)
         {
             var next = WindowCapture.Grab(x.Display, window);
-            var same = Difference(next, last) == 0;
+            if (Difference(next, last) == 0)
+            {
+                next.Dispose();
+                continue;
+            }
             last.Dispose();
             last = next;
-            if (same) break;
+            since = Environment.TickCount64;
         }
         return last;
     }
