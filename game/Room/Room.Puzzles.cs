@@ -33,7 +33,7 @@ public sealed partial class Room
     public void checkStatus()
     {
         // 1. Both pawns placed: the table steps aside, so taps reach its squares while zoomed.
-        if (pawnsOK.Length > 1 && pawnsOK[0] && pawnsOK[1]) colliderOff(smallTable);
+        if (bothPawnsPlaced()) colliderOff(smallTable);
 
         // 2. Pawns on their squares.
         if (pawnPositionInts.Length > 1 && pawnPositionInts[0] == 2 && pawnPositionInts[1] == 4 && !smallTableDrawerIsOpen)
@@ -102,11 +102,11 @@ public sealed partial class Room
 
     private void smallTableTap()
     {
-        if (!(pawnsOK[0] && pawnsOK[1])) message(Lang.smallTableStr());
+        if (!bothPawnsPlaced()) message(Lang.smallTableStr());
         if (selected("black pawn"))
         {
             show(pawnBlack);
-            pawnsOK[0] = true;
+            setEntry(pawnsOK, 0);
             removeItemFromInventory("black pawn");
             store("PAWN_BLACK_ON_TABLE");
             checkStatus();
@@ -114,11 +114,25 @@ public sealed partial class Room
         if (selected("white pawn"))
         {
             show(pawnWhite);
-            pawnsOK[1] = true;
+            setEntry(pawnsOK, 1);
             removeItemFromInventory("white pawn");
             store("PAWN_WHITE_ON_TABLE");
             checkStatus();
         }
+    }
+
+    private bool bothPawnsPlaced() => pawnsOK.Length > 1 && pawnsOK[0] && pawnsOK[1];
+
+    // The value lists come from the scene and may be shorter than their objects: a step on an
+    // entry that is not there does nothing, and the steps around it still run.
+    private static void setEntry(bool[] list, int i)
+    {
+        if (i < list.Length) list[i] = true;
+    }
+
+    private static void setEntry(int[] list, int i, int value)
+    {
+        if (i < list.Length) list[i] = value;
     }
 
     private void pickWhitePawn()
@@ -144,7 +158,7 @@ public sealed partial class Room
             sound(clickSND);
             moveTo(pawnWhite, stGridSquares[i]);
             isPawnWhiteActive = false;
-            pawnPositionInts[0] = i;
+            setEntry(pawnPositionInts, 0, i);
             checkStatus();
         }
         if (isPawnBlackActive)
@@ -152,7 +166,7 @@ public sealed partial class Room
             sound(clickSND);
             moveTo(pawnBlack, stGridSquares[i]);
             isPawnBlackActive = false;
-            pawnPositionInts[1] = i;
+            setEntry(pawnPositionInts, 1, i);
             checkStatus();
         }
     }
@@ -162,10 +176,12 @@ public sealed partial class Room
     private void shipButtonPress(int i)
     {
         sound(clickSND);
-        if (i >= shipInts.Length) return;
-        shipInts[i]++;
-        if (shipInts[i] == 8) shipInts[i] = 0;
-        if (shipColour(shipInts[i]) is { } c) colour(shipButtons[i], c);
+        if (i < shipInts.Length)
+        {
+            shipInts[i]++;
+            if (shipInts[i] == 8) shipInts[i] = 0;
+            if (shipColour(shipInts[i]) is { } c) colour(shipButtons[i], c);
+        }
         checkStatus();
     }
 
@@ -301,8 +317,7 @@ public sealed partial class Room
     private void wingTap(int k)
     {
         sound(knockSND);
-        wingsTapCount[k]++;
-        if (wingsTapCount[k] >= 11)
+        if (k < wingsTapCount.Length && ++wingsTapCount[k] >= 11)
         {
             wingsTapCount[k] = 0;
             sound(closedSND);

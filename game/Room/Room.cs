@@ -221,7 +221,7 @@ public sealed partial class Room : RoomFramework
     protected override RoomLevelCollider[] roomLevelColliders() =>
     [
         /*  1 */ new(box, () => boxIsOpen),
-        /*  2 */ new(smallTable, () => pawnsOK[0] && pawnsOK[1]),
+        /*  2 */ new(smallTable, bothPawnsPlaced),
         /*  3 */ new(typewriter),
         /*  4 */ new(cabinet),
         /*  5 */ new(ship),

@@ -117,7 +117,7 @@ def wall2():
             O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), anim=["plant2"]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
-        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), order=100, active=False),
+        O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
         O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
             item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.14, 0.06), sprite="knife", rot=(0, 0, 90), col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
@@ -244,7 +244,7 @@ def wall4():
             group("cabinetDoorsOpen", [
                 O("cabinetDoorOpen0", (0.1, 6.9, -0.05), "cabinetDoorLOpen", (0.12, 0.56), active=False),
                 O("cabinetDoorOpen1", (1.0, 6.9, -0.05), "cabinetDoorROpen", (0.12, 0.56), active=False)], (0.55, 6.9, -0.05))]),
-        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), order=100, active=False),
+        O("clockCluePage", (0.55, 6.95, -2), "clockCluePage", (0.8, 0.8), col=True, order=100, active=False),
     ])
 
 

@@ -207,4 +207,46 @@ public class RoomPuzzleTests
         p.Tap(r.stGridSquares[5]);
         Assert.Equal(5, r.pawnPositionInts[1]);
     }
+
+    [Fact]
+    public void Value_lists_shorter_than_their_objects_skip_only_the_steps_that_need_them()
+    {
+        var p = RoomPlayer.Returning("WHITE_PAWN_TAKEN", "BLACK_PAWN_TAKEN", "PAWN_BLACK_ON_TABLE", "PAWN_WHITE_ON_TABLE");
+        var r = p.Room;
+
+        r.shipInts = [0, 0];
+        p.ZoomOn(1, "ship");
+        p.Tap(r.shipButtons[2]);
+        Assert.Equal("clickSND", p.SoundsPlayed[^1]);
+        Assert.Contains("intsStr: 00", p.Host.Log.Lines);
+
+        r.wingsTapCount = [0];
+        p.ZoomOn(3, "painting4");
+        p.Tap("butterflyWingR");
+        Assert.Equal("butterflyWingR", r.butterflyWingR.GetComponent<Animation>()!.LastPlayed);
+
+        r.pawnPositionInts = [];
+        p.ZoomOn(0, "smallTable");
+        p.Tap("pawnWhite");
+        p.Tap(r.stGridSquares[3]);
+        Assert.Equal(Flat(r.stGridSquares[3].Position), Flat(r.pawnWhite.Position));
+
+        // Placing a pawn, live and restored, with no flags to set.
+        var live = RoomPlayer.Returning("BLACK_PAWN_TAKEN");
+        live.Room.pawnsOK = [];
+        live.ZoomOn(0, "smallTable");
+        live.Select("black pawn");
+        live.Tap("smallTable");
+        Assert.True(live.Shown(live.Room.pawnBlack));
+        Assert.Contains("PAWN_BLACK_ON_TABLE", live.StoredTokens);
+
+        var stub = StubPlatform.Install();
+        Assert.True(StringArrayPrefs.saveStringArray("RoomData", ["BLACK_PAWN_TAKEN", "PAWN_BLACK_ON_TABLE"]));
+        stub.Preferences.SetInt("introEnded", 1);
+        var restored = new RoomPlayer(stub.Preferences);
+        restored.Room.pawnsOK = [];
+        restored.Host.Advance(RoomPlayer.RestoreSettle);
+        Assert.True(restored.Shown(restored.Room.pawnBlack));
+        Assert.All(restored.Slots, Assert.Null);
+    }
 }

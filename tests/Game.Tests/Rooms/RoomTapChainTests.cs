@@ -150,4 +150,26 @@ public class RoomTapChainTests
         p.Tap("page1");
         Assert.True(p.Shown(p.Room.pageUI));
     }
+
+    [Theory]
+    [InlineData("BIG_CABINET_OPEN", 1, "bigCabinet", null, "bookWithStBookClue", "stBookClue", "plant2")]
+    [InlineData("", 3, "cabinet", "cabinetDoors[1]", "timeCluePage", "clockCluePage", "cabinetDoors[0]")]
+    public void A_shown_clue_view_keeps_taps_from_what_lies_behind_it(
+        string stored, int wall, string zoomOn, string? door, string opener, string view, string behind)
+    {
+        var p = RoomPlayer.Returning(stored.Length == 0 ? [] : [stored]);
+        p.ZoomOn(wall, zoomOn);
+        p.Host.Advance(0.4);
+        if (door is not null) p.Tap(door);
+        p.Tap(opener);
+        Assert.True(p.Shown(p.Obj(view)));
+        var before = p.StoredTokens.ToList();
+        p.Host.Audio.OneShots.Clear();
+
+        p.Host.TapAt(p.Host.ScreenPointOf(p.Obj(behind).Path));
+        p.Host.Advance(0.4);
+
+        Assert.Empty(p.SoundsPlayed);
+        Assert.Equal(before, p.StoredTokens);
+    }
 }
