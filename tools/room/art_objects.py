@@ -423,7 +423,8 @@ def big_cabinet():
     return svg(960, 1600,
                rect(6, 40, 948, 1554, WOOD, sw=7), rect(0, 6, 960, 54, WOOD_D, sw=6),
                rect(60, 110, 840, 1380, "#24140b", sw=5),
-               *[rect(60, y, 840, 26, WOOD_L, sw=4) for y in (580, 960, 1300)],
+               # shelves where the book and magnifier, the plant and pawn, and the page stand
+               *[rect(60, y, 840, 26, WOOD_L, sw=4) for y in (362, 740, 1120)],
                rect(20, 1500, 920, 94, WOOD_D, sw=5))
 
 
@@ -757,17 +758,24 @@ def glass_jar():
 
 @pic("liquid")
 def liquid():
-    return svg(200, 200, path("M4 10 Q100 -6 196 10 L196 184 Q196 196 184 196 L16 196 Q4 196 4 184 Z", "#6a3a8a", sw=0,
+    return svg(164, 200, path("M4 10 Q82 -6 160 10 L160 184 Q160 196 148 196 L16 196 Q4 196 4 184 Z", "#6a3a8a", sw=0,
                               stroke=None, extra=' fill-opacity="0.85"'))
 
 
 @pic("leafInGlassjar")
 def leaf_in_glassjar():
-    # The leaf in the filled jar: S 2 N / 4 Z P glow on it, in the buttons box's order.
-    return svg(200, 240,
-               path("M100 6 Q190 60 184 140 Q176 210 100 234 Q24 210 16 140 Q10 60 100 6 Z", "#4f8a3a", sw=5),
-               path("M100 20 L100 226", "none", stroke="#2e5a22", sw=4),
-               text("S2N", 100, 64, 44, "#fff27a", 8, "center"), text("4ZP", 100, 134, 44, "#fff27a", 8, "center"))
+    # The leaf in the filled jar: S 2 N / 4 Z P glow on it, laid out like the buttons box's two rows.
+    # Each character stands in its own cell with a dark rim, so the six read apart at the cabinet's zoom.
+    rows = [("S", "2", "N"), ("4", "Z", "P")]
+    glyphs = []
+    for r, row in enumerate(rows):
+        for c, ch in enumerate(row):
+            x, y = 85 + 44 * (c - 1), 66 + 74 * r
+            glyphs.append(text(ch, x, y, 46, "#1e3812", 16, "center"))
+            glyphs.append(text(ch, x, y, 46, "#fff27a", 8, "center"))
+    return svg(170, 250,
+               path("M85 6 Q166 62 162 146 Q156 218 85 244 Q14 218 8 146 Q4 62 85 6 Z", "#4f8a3a", sw=5),
+               path("M85 20 L85 236", "none", stroke="#2e5a22", sw=4, extra=' stroke-opacity="0.5"'), *glyphs)
 
 
 @pic("timeCluePage")

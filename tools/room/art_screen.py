@@ -34,8 +34,9 @@ def slot_frame_selected():
 
 @pic("inventoryPanel")
 def inventory_panel():
-    return svg(1080, 430, rect(0, 20, 1080, 410, "#1a100a", sw=0, stroke=None, extra=' fill-opacity="0.88"'),
-               rect(0, 12, 1080, 12, BRASS_D, sw=0, stroke=None))
+    # Opaque, so nothing of the room shows through the slots; the brass edge sits on top, clear of the info line.
+    return svg(1080, 430, rect(0, 8, 1080, 422, "#1a100a", sw=0, stroke=None),
+               rect(0, 0, 1080, 10, BRASS_D, sw=0, stroke=None))
 
 
 @pic("arrowLeft")
@@ -227,7 +228,7 @@ def wall2():
             # the typewriter's little table to the left of the desk
             rect(X(-1.12), Y(5.52), 420, 40, WOOD_L, sw=5), rect(X(-1.08), Y(5.48), 40, Y(5.07) - Y(5.48), WOOD, sw=4),
             rect(X(-0.8), Y(5.48), 40, Y(5.07) - Y(5.48), WOOD, sw=4),
-            shadow(-0.4, 5.03, 0.9), shadow(0.6, 5.03, 1.1), chart(1.3, 6.25, 280, 400)]
+            shadow(-0.4, 5.03, 0.9), shadow(0.6, 5.03, 1.1), chart(1.24, 6.88, 220, 320)]
     return svg(W, H, *out)
 
 
@@ -266,5 +267,5 @@ def wall4():
             rect(X(1.03), Y(5.56), 40, Y(5.07) - Y(5.56), WOOD, sw=4), shadow(0.86, 5.03, 0.5),
             # a wire from the buttons box up to the number pad
             path(f"M{X(0.3)} {Y(5.6)} Q{X(0.3)} {Y(5.85)} {X(0.08)} {Y(5.95)}", "none", stroke=OUT, sw=10),
-            chart(-1.3, 6.3, 280, 380)]
+            chart(-1.22, 6.9, 220, 300)]
     return svg(W, H, *out)

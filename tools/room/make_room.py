@@ -110,7 +110,7 @@ def wall2():
                 {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#2a211a", "align": "left",
                  "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
-            O("page5", (0.4, 5.33, -0.02), "page", (0.14, 0.09), col=True),
+            O("page5", (0.4, 5.605, -0.02), "page", (0.14, 0.09), col=True),
             O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True),
             item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier"),
             item("pawnBlackInBigCabinet", (0.74, 6.0, -0.02), 0.1, (0.065, 0.09), sprite="black pawn"),
@@ -235,8 +235,8 @@ def wall4():
             O("telephoneHandset", (0.86, 5.92, -0.04), "telephoneHandset", (0.38, 0.1), col=(0.36, 0.09), anim=["telephoneHandset"])]),
         O("cabinet", (0.55, 6.9, 0), "cabinet", (0.8, 0.64), col=True, colc=FRONT, children=[
             O("glassJar", (0.37, 6.86, -0.02), "glassJar", (0.24, 0.32), col=(0.22, 0.3), col_on=False, children=[
-                O("liquid", (0.37, 6.82, -0.025), "liquid", (0.2, 0.2), color=INVISIBLE, anim=["liquid"]),
-                O("leafInGlassjar", (0.37, 6.87, -0.03), "leafInGlassjar", (0.2, 0.24), active=False)]),
+                O("liquid", (0.37, 6.82, -0.025), "liquid", (0.164, 0.2), color=INVISIBLE, anim=["liquid"]),
+                O("leafInGlassjar", (0.37, 6.85, -0.03), "leafInGlassjar", (0.17, 0.25), active=False)]),
             O("timeCluePage", (0.735, 6.85, -0.02), "timeCluePage", (0.17, 0.22), col=True),
             group("cabinetDoors", [
                 O("cabinetDoor0", (0.36, 6.9, -0.05), "cabinetDoorL", (0.37, 0.56), col=True),
@@ -334,7 +334,7 @@ def canvas():
         ui("fadeTrans", (540, 960), img("black", full, "#00000000", raycast=False), anim=["fadeTrans"]),
         *[hint_panel(n) for n in range(1, 5)],
         ui("inventoryPanel", (540, 215), img("inventoryPanel", (1080, 430), raycast=False)),
-        ui("infoTxt", (540, 408), txt("", (1040, 64), 38), anim=["infoTxt"]),
+        ui("infoTxt", (540, 394), txt("", (1040, 48), 38), anim=["infoTxt"]),
         group("invButtons", [ui(f"invSlot{i}", slot(i), img("slotFrame", (140, 140)), btn("inventoryButt", i))
                              for i in range(12)]),
         group("invImages", [ui(f"invImage{i}", slot(i), img("noimage", (108, 108), raycast=False)) for i in range(12)]),
@@ -407,7 +407,7 @@ CLIPS = {
     "liquid": [track("alpha", [[0, 0], [0.6, 0.95]]), track("scaleY", [[0, 0.1], [0.6, 1]]),
                track("positionY", [[0, -0.13], [0.6, -0.04]])],
     "elizaWord": [track("alpha", [[0, 0], [0.6, 1]]), track("scale", [[0, 0.7], [0.6, 1]])],
-    "painting3": [track("positionX", [[0, 0.77], [0.6, 1.2]]), track("rotationZ", [[0, 0], [0.6, -10]])],
+    "painting3": [track("positionX", [[0, 0.77], [0.6, 1.26]]), track("rotationZ", [[0, 0], [0.6, -10]])],
     "painting4": [track("positionX", [[0, -0.56], [0.6, -0.22]]), track("rotationZ", [[0, 0], [0.6, -8]])],
     "butterfly": [track("scale", [[0, 1], [0.15, 1.25], [0.3, 0.9], [0.45, 1]])],
     "butterflyWingL": [track("scaleX", [[0, 1], [0.1, 0.35], [0.2, 1]])],
