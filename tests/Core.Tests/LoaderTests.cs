@@ -83,12 +83,31 @@ public class LoaderTests
     {
         var host = Fixtures.Host();
         Assert.False(host.Engine.LoadNow("Missing"));
-        Assert.Contains("Missing.json", host.Engine.LastLoadError);
+        // A scene that isn't there (a room not built yet) is only a log line, not an error to show.
+        Assert.Null(host.Engine.LastLoadError);
         Assert.Contains(host.Log.Errors, l => l.Contains("Missing") && l.Contains("not loaded"));
         Assert.Equal("Fixture", host.SceneName);
         Scenes.Load("Missing");
         host.Frame();
         Assert.Equal("Fixture", host.SceneName);
+    }
+
+    [Fact]
+    public void ABrokenSceneFileIsKeptAsTheErrorToShow()
+    {
+        var host = Fixtures.Host();
+        var file = Path.Combine(Fixtures.Root, "Broken.json");
+        File.WriteAllText(file, "{ \"objects\": [ { \"name\": 3 } ] }");
+        try
+        {
+            Assert.False(host.Engine.LoadNow("Broken"));
+            Assert.Contains("Broken.json", host.Engine.LastLoadError);
+            Assert.Equal("Fixture", host.SceneName);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

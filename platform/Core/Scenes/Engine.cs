@@ -60,7 +60,7 @@ public sealed class Engine
 
     public PointerFrame PointerState { get; private set; } = PointerFrame.None;
 
-    /// <summary>The last scene file that failed to load, with the reason; null after a good load.</summary>
+    /// <summary>The last scene that failed to load and is worth showing (a broken file, or none to play), with the reason; null after a good load.</summary>
     public string? LastLoadError { get; private set; }
 
     /// <summary>Raised after a scene has loaded and every script of it has had Awake and Start.</summary>
@@ -85,8 +85,10 @@ public sealed class Engine
         }
         catch (SceneLoadException e)
         {
-            LastLoadError = e.Message;
             DevLog.Error($"Scene \"{sceneName}\" not loaded: {e.Message}");
+            // A scene that isn't there leaves the current one playing, with only the log line; a
+            // broken file, or nothing to play at all, is shown to whoever runs the game.
+            if (Scene is null || Content.HasScene(sceneName)) LastLoadError = e.Message;
             return false;
         }
         LastLoadError = null;
