@@ -41,40 +41,44 @@ public sealed class GameWindow
         var installed = services(cursor, audio);
         var pictures = new PictureCache(_log);
 
-        // Nothing of the first scene needs the window: it loads, and its pictures are read, while the window opens.
+        // While the window opens, a worker does the platform's share of the first scene: reading and
+        // parsing its file, reading its pictures and rasterising them (and the font sizes it shows) at
+        // the sizes its first frame draws them. The scene itself is built, and its scripts created,
+        // woken and started, on this thread once the window exists: all game code runs here.
+        var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         var warmUp = Task.Run(SvgPicture.WarmUp);
-        var preparing = Task.Run(() =>
-        {
-            Platform.Services = installed;
-            var engine = new Engine(scripts, content);
-            // Window tests and bug reports follow the player's way through the scenes by this line.
-            engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
-            engine.SceneLoaded += scene =>
-            {
-                audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
-                pictures.Prefetch(PicturesOf(scene));
-            };
-            RunGuarded(() => engine.LoadNow(firstScene));
-            return (Engine: engine, Fonts: new FontAtlases(fontPath, _log));
-        });
+        var preparing = Task.Run(() => Prepare(content, firstScene, fontPath, pictures, cursor, Letterbox.For(width, height)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
-        var (engine, fonts) = preparing.GetAwaiter().GetResult();
+        var (file, renderer) = preparing.GetAwaiter().GetResult();
         warmUp.Wait();
         if (!Raylib.IsWindowReady())
         {
+            file?.Dispose();
             _log.Error("The window did not open.");
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetTargetFPS(DefaultFrameRate);
+        renderer.UploadPrepared();
+
+        Platform.Services = installed;
+        var engine = new Engine(scripts, content);
+        // Window tests and bug reports follow the player's way through the scenes by this line.
+        engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
+        engine.SceneLoaded += scene =>
+        {
+            audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
+            pictures.Prefetch(PicturesOf(scene));
+        };
+        using (file) RunGuarded(() => _ = file is null ? engine.LoadNow(firstScene) : engine.LoadNow(file));
+        if (_options.Strokes > 0 && engine.Scene is { } first)
+            RunGuarded(() => _log.Info($"{Fixture.InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
 
         var input = new PointerInput(_log);
-        var renderer = new Renderer(pictures, fonts, cursor);
         try
         {
             return Loop(engine, input, audio, renderer, installed, betweenFrames);
@@ -86,6 +90,25 @@ public sealed class GameWindow
             audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Platform work only (no script is created): the first scene's file, its pictures and glyphs.</summary>
+    private (SceneFile? File, Renderer Renderer) Prepare(ContentLibrary content, string firstScene, string? fontPath, PictureCache pictures, GameCursor cursor, Letterbox view)
+    {
+        var renderer = new Renderer(pictures, new FontAtlases(fontPath, _log), cursor);
+        SceneFile? file = null;
+        try
+        {
+            file = SceneLoader.Read(firstScene, content);
+            var layout = SceneLoader.BuildLayout(file, content);
+            pictures.Prefetch(PicturesOf(layout));
+            renderer.PrepareAhead(layout, view);
+        }
+        catch (SceneLoadException)
+        {
+            // The main thread loads the scene by name again, which logs the fault and shows it in the window.
+        }
+        return (file, renderer);
     }
 
     private static IEnumerable<Sprite> PicturesOf(Scene scene)

@@ -6,7 +6,8 @@ namespace TarvelsRoom.Desktop;
 /// What the command line asks for: a <c>tarvelsroom:</c> address to hand to the game,
 /// <c>--scene NAME</c> and <c>--content DIR</c> to open something else first, and
 /// <c>--screenshot PATH --frames N</c> to draw N frames, save the window as a PNG and quit,
-/// and <c>--size WxH</c> for the window's first size.
+/// <c>--size WxH</c> for the window's first size, and <c>--strokes N</c> (benchmarks) to put N ink
+/// strokes on the first scene's drawing page.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -20,6 +21,8 @@ public sealed record LaunchOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     /// <summary>The window's first size in pixels, when not the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Ink strokes put on the first scene's drawing page once it has loaded (benchmarks).</summary>
+    public int Strokes { get; init; }
 
     /// <summary>Reads the arguments; anything it can't use is named in <paramref name="problems"/> and left out.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, List<string> problems)
@@ -63,6 +66,14 @@ public sealed record LaunchOptions
                         if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
                             o = o with { Frames = frames };
                         else problems.Add($"--frames \"{n}\" is not a number of frames (1 to 1000000)");
+                    }
+                    break;
+                case "--strokes":
+                    if (Value() is { } count)
+                    {
+                        if (int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var strokes) && strokes <= 1_000_000)
+                            o = o with { Strokes = strokes };
+                        else problems.Add($"--strokes \"{count}\" is not a number of strokes (0 to 1000000)");
                     }
                     break;
                 case "--size":

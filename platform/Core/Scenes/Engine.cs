@@ -71,12 +71,17 @@ public sealed class Engine
     public void RequestLoad(string sceneName) => _pendingLoad = sceneName;
 
     /// <summary>Loads a scene at once (host start-up and tests). Returns false, logged, when it can't.</summary>
-    public bool LoadNow(string sceneName)
+    public bool LoadNow(string sceneName) => LoadNow(sceneName, () => SceneLoader.Load(sceneName, Content, Scripts));
+
+    /// <summary>Loads a scene file read ahead (on any thread) at once; its scripts are created, woken and started here.</summary>
+    public bool LoadNow(SceneFile file) => LoadNow(file.Name, () => SceneLoader.Build(file, Content, Scripts));
+
+    private bool LoadNow(string sceneName, Func<Scene> build)
     {
         Scene scene;
         try
         {
-            scene = SceneLoader.Load(sceneName, Content, Scripts);
+            scene = build();
         }
         catch (SceneLoadException e)
         {

@@ -7,6 +7,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private List<BoxCollider>? _colliders;
+    private readonly Stack<SceneObject> _walkStack = new();
+    private DrawEntry[] _drawEntries = [];
+    private readonly Stack<(SceneObject Object, bool UnderCanvas)> _canvasStack = new();
 
     public Scene(string name, ContentLibrary content)
     {
@@ -172,25 +175,48 @@ public sealed class Scene
     /// </summary>
     public List<Component> WorldDrawablesInDrawOrder()
     {
-        var list = new List<(Component C, int Order, int Index, float Z)>();
-        var index = 0;
-        foreach (var o in AllObjects())
+        var list = new List<Component>();
+        WorldDrawablesInDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>
+    /// The same into a list the caller keeps (cleared first). Nothing is allocated once the buffers
+    /// have grown to the scene's size, so a page of thousands of ink strokes can be listed every frame.
+    /// </summary>
+    public void WorldDrawablesInDrawOrder(List<Component> into)
+    {
+        into.Clear();
+        var entries = _drawEntries;
+        var count = 0;
+        var stack = _walkStack;
+        stack.Clear();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
         {
-            if (!o.ActiveInHierarchy || o.IsDestroyed || IsUnderCanvas(o)) continue;
-            foreach (var c in o.Components)
+            var o = stack.Pop();
+            // An inactive, destroyed or canvas object hides everything below it too.
+            if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Canvas>() is not null) continue;
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                if (c is SpriteRenderer { Enabled: true, Sprite: not null } r) list.Add((r, r.Order, index++, o.Position.Z));
-                else if (c is Text { Enabled: true } t && t.Value.Length > 0) list.Add((t, 0, index++, o.Position.Z));
+                var c = components[j];
+                int order;
+                if (c is SpriteRenderer { Enabled: true, Sprite: not null } r) order = r.Order;
+                else if (c is Text { Enabled: true } t && t.Value.Length > 0) order = 0;
+                else continue;
+                if (count == entries.Length) Array.Resize(ref entries, Math.Max(64, count * 2));
+                entries[count] = new DrawEntry(c, order, count, o.Position.Z);
+                count++;
             }
+            var children = o.Children;
+            for (var i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
         }
-        list.Sort((a, b) =>
-        {
-            var c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
-        return list.ConvertAll(x => x.C);
+        _drawEntries = entries;
+        entries.AsSpan(0, count).Sort(default(DrawEntryOrder));
+        for (var i = 0; i < count; i++) into.Add(entries[i].Component);
+        // The buffer keeps no components alive beyond the frame.
+        Array.Clear(entries, 0, count);
     }
 
     /// <summary>
@@ -220,10 +246,27 @@ public sealed class Scene
     public List<SceneObject> CanvasObjectsInDrawOrder()
     {
         var list = new List<SceneObject>();
-        foreach (var root in _roots)
-            foreach (var o in root.SelfAndDescendants())
-                if (!o.IsDestroyed && o.ActiveInHierarchy && IsUnderCanvas(o)) list.Add(o);
+        CanvasObjectsInDrawOrder(list);
         return list;
+    }
+
+    /// <summary>The same into a list the caller keeps (cleared first), without allocating.</summary>
+    public void CanvasObjectsInDrawOrder(List<SceneObject> into)
+    {
+        into.Clear();
+        var stack = _canvasStack;
+        stack.Clear();
+        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push((_roots[i], false));
+        while (stack.Count > 0)
+        {
+            var (o, underCanvas) = stack.Pop();
+            // Below an inactive or destroyed object nothing is live.
+            if (!o.ActiveSelf || o.IsDestroyed) continue;
+            underCanvas |= o.GetComponent<Canvas>() is not null;
+            if (underCanvas) into.Add(o);
+            var children = o.Children;
+            for (var i = children.Count - 1; i >= 0; i--) stack.Push((children[i], underCanvas));
+        }
     }
 
     public static bool IsUnderCanvas(SceneObject o)
@@ -260,5 +303,19 @@ public sealed class Scene
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
         return MathF.Abs(point.X - c.X) <= size.X * sx / 2f && MathF.Abs(point.Y - c.Y) <= size.Y * sy / 2f;
+    }
+
+    private readonly record struct DrawEntry(Component Component, int Order, int Index, float Z);
+
+    // Sorting order first, then far to near, then scene order (so the sort needs no stability).
+    private readonly struct DrawEntryOrder : IComparer<DrawEntry>
+    {
+        public int Compare(DrawEntry a, DrawEntry b)
+        {
+            var c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
     }
 }

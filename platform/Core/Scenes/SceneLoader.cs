@@ -29,6 +29,13 @@ public static class SceneLoader
 
     public static Scene Load(string sceneName, ContentLibrary content, ScriptRegistry scripts)
     {
+        using var file = Read(sceneName, content);
+        return Build(file, content, scripts);
+    }
+
+    /// <summary>Reads and parses a scene file without building anything from it; any thread may call it.</summary>
+    public static SceneFile Read(string sceneName, ContentLibrary content)
+    {
         var path = content.ScenePath(sceneName);
         if (!File.Exists(path)) throw new SceneLoadException($"no scene file {path}");
         string text;
@@ -40,25 +47,44 @@ public static class SceneLoader
         {
             throw new SceneLoadException($"{path}: cannot read: {e.Message}");
         }
-        return Parse(sceneName, System.IO.Path.GetFileName(path), text, content, scripts);
+        return ParseFile(sceneName, System.IO.Path.GetFileName(path), text);
     }
 
     public static Scene Parse(string sceneName, string fileName, string json, ContentLibrary content, ScriptRegistry scripts)
     {
-        JsonDocument doc;
+        using var file = ParseFile(sceneName, fileName, json);
+        return Build(file, content, scripts);
+    }
+
+    public static SceneFile ParseFile(string sceneName, string fileName, string json)
+    {
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            return new SceneFile(sceneName, fileName, JsonDocument.Parse(json, Options));
         }
         catch (JsonException e)
         {
             throw new SceneLoadException($"{fileName}: line {(e.LineNumber ?? 0) + 1}: malformed JSON: {FirstSentence(e.Message)}");
         }
-        using (doc)
+    }
+
+    /// <summary>The scene of a parsed file, its scripts created and bound (none of them awake yet).</summary>
+    public static Scene Build(SceneFile file, ContentLibrary content, ScriptRegistry scripts) => Build(file, content, scripts, withScripts: true);
+
+    /// <summary>
+    /// The scene's objects and built-in components only: no script is created and no button is
+    /// tied to a handler, so no game code runs. A host uses it to see what the scene's first
+    /// frame will draw (pictures and their sizes) while the real scene is not built yet.
+    /// </summary>
+    public static Scene BuildLayout(SceneFile file, ContentLibrary content) => Build(file, content, new ScriptRegistry(), withScripts: false);
+
+    private static Scene Build(SceneFile file, ContentLibrary content, ScriptRegistry scripts, bool withScripts)
+    {
+        var fileName = file.FileName;
         try
         {
-            var ctx = new Context(fileName, content, scripts, new Scene(sceneName, content));
-            var root = doc.RootElement;
+            var ctx = new Context(fileName, content, scripts, new Scene(file.Name, content)) { WithScripts = withScripts };
+            var root = file.Document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw ctx.Error("the file", "expected an object at the top");
             if (root.TryGetProperty("clips", out var clips)) ctx.ReadClips(clips);
             if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
@@ -92,6 +118,8 @@ public static class SceneLoader
         private readonly List<(Animation Animation, JsonElement Element, string Where)> _animations = [];
 
         public Scene Scene { get; } = scene;
+
+        public bool WithScripts { get; init; } = true;
 
         public SceneLoadException Error(string where, string what) => new($"{file}: {where}: {what}");
 
@@ -252,6 +280,7 @@ public static class SceneLoader
                     obj.AddComponent(new Canvas());
                     break;
                 default:
+                    if (!WithScripts) break;
                     var script = scripts.Create(type) ?? throw Error(at, $"unknown component type; expected a built-in component or a registered script ({string.Join(", ", scripts.Names)})");
                     obj.AddComponent(script);
                     _scripts.Add((script, c, at));
@@ -275,7 +304,8 @@ public static class SceneLoader
                 }
             }
             foreach (var (script, e, at) in _scripts) BindScript(script, e, at);
-            foreach (var (button, e, at) in _buttons) BindButton(button, e, at);
+            if (WithScripts)
+                foreach (var (button, e, at) in _buttons) BindButton(button, e, at);
         }
 
         private void BindButton(Button button, JsonElement e, string at)

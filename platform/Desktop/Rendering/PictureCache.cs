@@ -18,7 +18,12 @@ public sealed unsafe class PictureCache : IDisposable
     private readonly Dictionary<string, SvgPicture?> _pictures = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, int Step), Entry> _textures = [];
     private readonly Dictionary<(string Path, int Step), (SvgPicture Picture, int Width, int Height)> _wanted = [];
+    private readonly List<((string Path, int Step) Key, byte[] Pixels, int Width, int Height)> _rasterized = [];
     private bool _collecting;
+    private Sprite? _lastSprite;
+    private SvgPicture? _lastPicture;
+    private Entry? _lastEntry;
+    private int _lastStep;
     private long _frame;
 
     public PictureCache(IDeveloperLog log)
@@ -28,17 +33,33 @@ public sealed unsafe class PictureCache : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    public bool Collecting => _collecting;
+
     public int Rasterizations { get; private set; }
 
     /// <summary>The picture's texture for drawing it <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/> window pixels, or null when it has no picture.</summary>
     public Texture2D? Get(Sprite sprite, float pixelWidth, float pixelHeight)
     {
         if (sprite.Path is not { } path) return null;
-        var picture = Picture(sprite.Name, path);
+        // Runs of the same picture at the same size (a page of ink strokes) skip the lookups.
+        SvgPicture? picture;
+        if (ReferenceEquals(sprite, _lastSprite)) picture = _lastPicture;
+        else
+        {
+            picture = Picture(sprite.Name, path);
+            _lastSprite = sprite;
+            _lastPicture = picture;
+            _lastEntry = null;
+        }
         if (picture is null) return null;
         var need = MathF.Max(MathF.Abs(pixelWidth) / picture.Width, MathF.Abs(pixelHeight) / picture.Height);
         if (!(need > 0) || float.IsInfinity(need)) return null;
         var step = (int)MathF.Ceiling(2f * MathF.Log2(need) - 1e-4f);
+        if (_lastEntry is { } last && step == _lastStep && !_collecting)
+        {
+            last.LastUsed = _frame;
+            return last.Texture;
+        }
         if (!_textures.TryGetValue((path, step), out var entry))
         {
             var scale = MathF.Pow(2f, step / 2f);
@@ -54,14 +75,35 @@ public sealed unsafe class PictureCache : IDisposable
             Rasterizations++;
         }
         entry.LastUsed = _frame;
-        return _collecting ? null : entry.Texture;
+        if (_collecting) return null;
+        _lastEntry = entry;
+        _lastStep = step;
+        return entry.Texture;
     }
 
     /// <summary>From now until <see cref="RasterizeCollected"/>, <see cref="Get"/> only notes the textures it lacks and returns null.</summary>
-    public void BeginCollect() => _collecting = true;
+    public void BeginCollect()
+    {
+        _collecting = true;
+        Forget();
+    }
+
+    private void Forget()
+    {
+        _lastSprite = null;
+        _lastPicture = null;
+        _lastEntry = null;
+    }
 
     /// <summary>Rasterises the noted pictures side by side on worker threads, then makes their textures.</summary>
     public void RasterizeCollected()
+    {
+        RasterizeCollectedPixels();
+        UploadRasterized();
+    }
+
+    /// <summary>The pixels of the noted pictures, rasterised side by side; touches no GL state, so any thread may call it (while nothing draws).</summary>
+    public void RasterizeCollectedPixels()
     {
         _collecting = false;
         if (_wanted.Count == 0) return;
@@ -69,12 +111,20 @@ public sealed unsafe class PictureCache : IDisposable
         _wanted.Clear();
         var pixels = new byte[jobs.Length][];
         Parallel.For(0, jobs.Length, i => pixels[i] = jobs[i].Value.Picture.Rasterize(jobs[i].Value.Width, jobs[i].Value.Height));
-        for (var i = 0; i < jobs.Length; i++)
+        for (var i = 0; i < jobs.Length; i++) _rasterized.Add((jobs[i].Key, pixels[i], jobs[i].Value.Width, jobs[i].Value.Height));
+    }
+
+    /// <summary>Makes the textures of the rasterised pixels (main thread).</summary>
+    public void UploadRasterized()
+    {
+        Forget();
+        foreach (var (key, pixels, w, h) in _rasterized)
         {
-            var (_, w, h) = jobs[i].Value;
-            _textures[jobs[i].Key] = new Entry { Texture = Upload(pixels[i], w, h), LastUsed = _frame };
+            if (_textures.Remove(key, out var old)) Raylib.UnloadTexture(old.Texture);
+            _textures[key] = new Entry { Texture = Upload(pixels, w, h), LastUsed = _frame };
             Rasterizations++;
         }
+        _rasterized.Clear();
     }
 
     /// <summary>The picture's own size in SVG units, or null.</summary>
@@ -103,6 +153,7 @@ public sealed unsafe class PictureCache : IDisposable
     {
         _frame++;
         if (_frame % 60 != 0) return;
+        Forget();
         foreach (var (key, entry) in _textures.ToArray())
         {
             if (_frame - entry.LastUsed < UnusedFrames) continue;
@@ -141,6 +192,7 @@ public sealed unsafe class PictureCache : IDisposable
 
     public void Dispose()
     {
+        Forget();
         foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
         _textures.Clear();
         foreach (var p in _pictures.Values) p?.Dispose();

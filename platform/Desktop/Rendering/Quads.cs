@@ -46,4 +46,38 @@ public static class Quads
 
     public static void Draw(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Raylib_cs.Color tint) =>
         Draw(texture, new Rectangle(0, 0, texture.Width, texture.Height), topLeft, topRight, bottomRight, bottomLeft, tint);
+
+    /// <summary>
+    /// Many quads of one texture (a page of ink strokes) in one run of the batch: the texture, the
+    /// mode and the normal are set once, and the batch's room is checked once per chunk.
+    /// </summary>
+    public static void DrawMany(Texture2D texture, ReadOnlySpan<Quad> quads)
+    {
+        const int Chunk = 1024;
+        Rlgl.SetTexture(texture.Id);
+        for (var start = 0; start < quads.Length; start += Chunk)
+        {
+            var chunk = quads.Slice(start, Math.Min(Chunk, quads.Length - start));
+            Rlgl.CheckRenderBatchLimit(4 * chunk.Length);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(RlQuads);
+            Rlgl.Normal3f(0, 0, 1);
+            foreach (ref readonly var q in chunk)
+            {
+                var tint = q.Tint;
+                if (tint.A == 0 && tint.R == 0 && tint.G == 0 && tint.B == 0) continue;
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Rlgl.TexCoord2f(0, 0);
+                Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
+                Rlgl.TexCoord2f(0, 1);
+                Rlgl.Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
+                Rlgl.TexCoord2f(1, 1);
+                Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
+                Rlgl.TexCoord2f(1, 0);
+                Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
 }

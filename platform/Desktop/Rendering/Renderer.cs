@@ -23,6 +23,11 @@ public sealed partial class Renderer : IDisposable
     private readonly PictureCache _pictures;
     private readonly FontAtlases _fonts;
     private readonly GameCursor _cursor;
+    private readonly List<Component> _world = [];
+    private readonly List<SceneObject> _canvas = [];
+    private WorldItem[] _items = [];
+    private int _itemCount;
+    private Quad[] _run = [];
     private bool _systemCursorHidden;
 
     public Renderer(PictureCache pictures, FontAtlases fonts, GameCursor cursor)
@@ -42,10 +47,12 @@ public sealed partial class Renderer : IDisposable
         // A first pass only finds the pictures and font sizes that have no texture yet, so that they are rasterised side by side.
         _pictures.BeginCollect();
         _fonts.BeginCollect();
+        // Both passes draw the same lists: the first pass changes nothing in the scene.
+        ListDrawables(scene, persistent);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } c) DrawWorld(scene, c, view);
-            DrawCanvas(scene, persistent, view);
+            if (scene.MainCamera is { } c) DrawWorld(c, view);
+            DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
         if (_cursor.Picture is { } p && _pictures.NaturalSize(p) is { } ps) _pictures.Get(p, ps.Width * view.Scale, ps.Height * view.Scale);
@@ -61,10 +68,11 @@ public sealed partial class Renderer : IDisposable
         Raylib.DrawRectangle((int)view.Left, (int)view.Top, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height), ViewBackground);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } camera) DrawWorld(scene, camera, view);
-            DrawCanvas(scene, persistent, view);
+            if (scene.MainCamera is { } camera) DrawWorld(camera, view);
+            DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         DrawCursor(view);
         Raylib.EndBlendMode();
@@ -72,40 +80,115 @@ public sealed partial class Renderer : IDisposable
         _fonts.EndFrame();
     }
 
-    private void DrawWorld(Scene scene, Camera camera, Letterbox view)
+    /// <summary>
+    /// Before the window exists: finds the pictures and font sizes the first frame of this scene
+    /// draws in this view, and rasterises them. Touches no GL state; <see cref="UploadPrepared"/>
+    /// makes the textures once the window is open.
+    /// </summary>
+    public void PrepareAhead(Scene scene, Letterbox view)
     {
-        foreach (var drawable in scene.WorldDrawablesInDrawOrder())
+        _pictures.BeginCollect();
+        _fonts.BeginCollect();
+        ListDrawables(scene, []);
+        if (scene.MainCamera is { } c) DrawWorld(c, view);
+        DrawCanvas(view);
+        var glyphs = _fonts.AnyCollected ? Task.Run(_fonts.PrepareCollected) : Task.CompletedTask;
+        _pictures.RasterizeCollectedPixels();
+        glyphs.Wait();
+    }
+
+    public void UploadPrepared()
+    {
+        _pictures.UploadRasterized();
+        _fonts.UploadPrepared();
+    }
+
+    private void ListDrawables(Scene? scene, IReadOnlyList<SceneObject> persistent)
+    {
+        _world.Clear();
+        _canvas.Clear();
+        if (scene is null) return;
+        scene.WorldDrawablesInDrawOrder(_world);
+        scene.CanvasObjectsInDrawOrder(_canvas);
+        foreach (var root in persistent)
+            foreach (var o in root.SelfAndDescendants())
+                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) _canvas.Add(o);
+    }
+
+    // The collecting pass works out every world quad once; the drawing pass reuses them.
+    private void DrawWorld(Camera camera, Letterbox view)
+    {
+        if (_pictures.Collecting) ProjectWorld(camera, view);
+        else DrawWorldItems(camera, view);
+    }
+
+    private void ProjectWorld(Camera camera, Letterbox view)
+    {
+        if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
+        _itemCount = _world.Count;
+        for (var i = 0; i < _world.Count; i++)
         {
-            if (drawable is Text text)
+            if (_world[i] is Text text)
+            {
+                _items[i] = new WorldItem(text, null, default, 0, 0);
+                DrawWorldText(text, camera, view);
+                continue;
+            }
+            var r = (SpriteRenderer)_world[i];
+            var m = r.Object.WorldMatrix;
+            var hx = r.Size.X / 2f;
+            var hy = r.Size.Y / 2f;
+            // The camera and the view are affine, so the corners follow from the centre and two half-axes.
+            var center = ToWindow(Vector3.Transform(Vector3.Zero, m), camera, view);
+            var ax = ToWindow(Vector3.Transform(new Vector3(hx, 0, 0), m), camera, view) - center;
+            var ay = ToWindow(Vector3.Transform(new Vector3(0, hy, 0), m), camera, view) - center;
+            var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
+            var w = 2f * ax.Length();
+            var h = 2f * ay.Length();
+            _items[i] = new WorldItem(null, r.Sprite!, quad, w, h);
+            _pictures.Get(r.Sprite!, w, h);
+        }
+    }
+
+    private void DrawWorldItems(Camera camera, Letterbox view)
+    {
+        var runLength = 0;
+        var runTexture = default(Texture2D);
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            Texture2D? texture = null;
+            if (item.Sprite is { } sprite) texture = _pictures.Get(sprite, item.Width, item.Height);
+            // Quads of one texture in a row go to the batch together.
+            if (runLength > 0 && (texture is not { } same || same.Id != runTexture.Id))
+            {
+                Quads.DrawMany(runTexture, _run.AsSpan(0, runLength));
+                runLength = 0;
+            }
+            if (item.Text is { } text)
             {
                 DrawWorldText(text, camera, view);
                 continue;
             }
-            var r = (SpriteRenderer)drawable;
-            var m = r.Object.WorldMatrix;
-            var hx = r.Size.X / 2f;
-            var hy = r.Size.Y / 2f;
-            Vector2 Corner(float x, float y)
-            {
-                var world = Vector3.Transform(new Vector3(x, y, 0), m);
-                var screen = camera.WorldToScreenPoint(world);
-                return view.ToWindow(new Vector2(screen.X, screen.Y));
-            }
-            var tl = Corner(-hx, hy);
-            var tr = Corner(hx, hy);
-            var br = Corner(hx, -hy);
-            var bl = Corner(-hx, -hy);
-            var texture = _pictures.Get(r.Sprite!, Vector2.Distance(tl, tr), Vector2.Distance(tl, bl));
-            if (texture is { } t) Quads.Draw(t, tl, tr, br, bl, Quads.Premultiplied(r.Color));
+            if (texture is not { } t) continue;
+            if (runLength == _run.Length) Array.Resize(ref _run, Math.Max(64, runLength * 2));
+            runTexture = t;
+            _run[runLength++] = item.Quad;
         }
+        if (runLength > 0) Quads.DrawMany(runTexture, _run.AsSpan(0, runLength));
+        Array.Clear(_items, 0, _itemCount);
+        _itemCount = 0;
     }
 
-    private void DrawCanvas(Scene scene, IReadOnlyList<SceneObject> persistent, Letterbox view)
+    private static Vector2 ToWindow(Vector3 world, Camera camera, Letterbox view)
     {
-        foreach (var o in scene.CanvasObjectsInDrawOrder()) DrawCanvasObject(o, view);
-        foreach (var root in persistent)
-            foreach (var o in root.SelfAndDescendants())
-                if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) DrawCanvasObject(o, view);
+        var screen = camera.WorldToScreenPoint(world);
+        return view.ToWindow(new Vector2(screen.X, screen.Y));
+    }
+
+    private void DrawCanvas(Letterbox view)
+    {
+        foreach (var o in _canvas) DrawCanvasObject(o, view);
     }
 
     private void DrawCanvasObject(SceneObject o, Letterbox view)
@@ -176,4 +259,6 @@ public sealed partial class Renderer : IDisposable
         _pictures.Dispose();
         _fonts.Dispose();
     }
+
+    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height);
 }
