@@ -2,8 +2,9 @@
 # The window's frame time with the ink pen's strokes on the room's notepad: the published game
 # opens "Room" under Xvfb with STROKES strokes (default "0 10000") put on the notepad's page, draws
 # FRAMES frames (default 300) and quits; the program's own last log line gives the frames per
-# second and the frame work (game and drawing, without the wait for the 60 fps cap), first frame
-# left out. RUNS launches per count (default 3); every run's line is printed.
+# second after the first frame (which rasterises the zoomed-in room's pictures) and the frame work
+# (game and drawing, without the wait for the 60 fps cap), first frame left out. RUNS launches
+# per count (default 3); every run's line is printed.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -51,7 +52,6 @@ for n in $counts; do
         placed="$(echo "$out" | sed -n 's/.* \([0-9][0-9]*\) ink strokes put on the page.*/\1/p')"
         line="$(echo "$out" | grep -o '[0-9]* frames in .*' | tail -n 1)"
         [ -n "$line" ] || { echo "strokes $n: no frame report" >&2; echo "$out" >&2; exit 1; }
-        fps="$(echo "$line" | awk '{ printf "%.1f", ($1 - 1) / $4 }')"
-        printf 'strokes %6s (placed %6s): %s (about %s frames a second)\n' "$n" "${placed:-0}" "$line" "$fps"
+        printf 'strokes %6s (placed %6s): %s\n' "$n" "${placed:-0}" "$line"
     done
 done

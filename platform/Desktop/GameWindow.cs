@@ -132,6 +132,7 @@ public sealed class GameWindow
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
         var work = new Stopwatch();
+        var afterFirst = new Stopwatch();
         double workTotal = 0, workMax = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -153,7 +154,11 @@ public sealed class GameWindow
                 workTotal += ms;
                 workMax = Math.Max(workMax, ms);
             }
-            if (frames == 1) _log.Info($"First frame drawn {StartupMilliseconds()} ms after the process started.");
+            if (frames == 1)
+            {
+                _log.Info($"First frame drawn {StartupMilliseconds()} ms after the process started.");
+                afterFirst.Restart();
+            }
             if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
             {
                 exitCode = SaveScreenshot(path) ? 0 : 1;
@@ -164,7 +169,9 @@ public sealed class GameWindow
             if (frames == 1) audio.Open();
         }
         // The work of a frame is the game's and the drawing's, without waiting for the frame-rate cap; the first frame (rasterising) is left out.
-        _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s; frame work {(frames > 1 ? workTotal / (frames - 1) : 0):F2} ms on average, {workMax:F1} ms at most.");
+        // The rate after the first frame is the one a player sees; the first one rasterises the scene's pictures.
+        var steadyRate = frames > 1 ? (frames - 1) / afterFirst.Elapsed.TotalSeconds : 0;
+        _log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s, {steadyRate:F1} a second after the first; frame work {(frames > 1 ? workTotal / (frames - 1) : 0):F2} ms on average, {workMax:F1} ms at most.");
         return exitCode;
     }
 

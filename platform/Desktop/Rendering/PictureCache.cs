@@ -55,10 +55,10 @@ public sealed unsafe class PictureCache : IDisposable
         var need = MathF.Max(MathF.Abs(pixelWidth) / picture.Width, MathF.Abs(pixelHeight) / picture.Height);
         if (!(need > 0) || float.IsInfinity(need)) return null;
         var step = (int)MathF.Ceiling(2f * MathF.Log2(need) - 1e-4f);
-        if (_lastEntry is { } last && step == _lastStep && !_collecting)
+        if (_lastEntry is { } last && step == _lastStep)
         {
             last.LastUsed = _frame;
-            return last.Texture;
+            return _collecting ? null : last.Texture;
         }
         if (!_textures.TryGetValue((path, step), out var entry))
         {
@@ -75,10 +75,9 @@ public sealed unsafe class PictureCache : IDisposable
             Rasterizations++;
         }
         entry.LastUsed = _frame;
-        if (_collecting) return null;
         _lastEntry = entry;
         _lastStep = step;
-        return entry.Texture;
+        return _collecting ? null : entry.Texture;
     }
 
     /// <summary>From now until <see cref="RasterizeCollected"/>, <see cref="Get"/> only notes the textures it lacks and returns null.</summary>

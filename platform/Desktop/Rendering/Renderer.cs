@@ -28,6 +28,8 @@ public sealed partial class Renderer : IDisposable
     private WorldItem[] _items = [];
     private int _itemCount;
     private Quad[] _run = [];
+    private readonly RunLayer _longRuns = new();
+    private bool _layerTaken;
     private bool _systemCursorHidden;
 
     public Renderer(PictureCache pictures, FontAtlases fonts, GameCursor cursor)
@@ -126,6 +128,10 @@ public sealed partial class Renderer : IDisposable
     {
         if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
         _itemCount = _world.Count;
+        // The camera and the view are affine and ignore depth, so world x and y map to the window by one origin and two axes.
+        var origin = ToWindow(Vector3.Zero, camera, view);
+        var unitX = ToWindow(Vector3.UnitX, camera, view) - origin;
+        var unitY = ToWindow(Vector3.UnitY, camera, view) - origin;
         for (var i = 0; i < _world.Count; i++)
         {
             if (_world[i] is Text text)
@@ -138,10 +144,10 @@ public sealed partial class Renderer : IDisposable
             var m = r.Object.WorldMatrix;
             var hx = r.Size.X / 2f;
             var hy = r.Size.Y / 2f;
-            // The camera and the view are affine, so the corners follow from the centre and two half-axes.
-            var center = ToWindow(Vector3.Transform(Vector3.Zero, m), camera, view);
-            var ax = ToWindow(Vector3.Transform(new Vector3(hx, 0, 0), m), camera, view) - center;
-            var ay = ToWindow(Vector3.Transform(new Vector3(0, hy, 0), m), camera, view) - center;
+            // The corners follow from the centre and the two half-axes of the sprite's world matrix.
+            var center = origin + unitX * m.M41 + unitY * m.M42;
+            var ax = (unitX * m.M11 + unitY * m.M12) * hx;
+            var ay = (unitX * m.M21 + unitY * m.M22) * hy;
             var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
             var w = 2f * ax.Length();
             var h = 2f * ay.Length();
@@ -152,6 +158,7 @@ public sealed partial class Renderer : IDisposable
 
     private void DrawWorldItems(Camera camera, Letterbox view)
     {
+        _layerTaken = false;
         var runLength = 0;
         var runTexture = default(Texture2D);
         for (var i = 0; i < _itemCount; i++)
@@ -162,7 +169,7 @@ public sealed partial class Renderer : IDisposable
             // Quads of one texture in a row go to the batch together.
             if (runLength > 0 && (texture is not { } same || same.Id != runTexture.Id))
             {
-                Quads.DrawMany(runTexture, _run.AsSpan(0, runLength));
+                DrawRun(runTexture, _run.AsSpan(0, runLength));
                 runLength = 0;
             }
             if (item.Text is { } text)
@@ -175,9 +182,21 @@ public sealed partial class Renderer : IDisposable
             runTexture = t;
             _run[runLength++] = item.Quad;
         }
-        if (runLength > 0) Quads.DrawMany(runTexture, _run.AsSpan(0, runLength));
+        if (runLength > 0) DrawRun(runTexture, _run.AsSpan(0, runLength));
         Array.Clear(_items, 0, _itemCount);
         _itemCount = 0;
+    }
+
+    private void DrawRun(Texture2D texture, ReadOnlySpan<Quad> quads)
+    {
+        // One run a frame keeps the layer; a second long run would make it again every frame.
+        if (quads.Length >= RunLayer.MinimumRun && !_layerTaken)
+        {
+            _layerTaken = true;
+            _longRuns.Draw(texture, quads);
+        }
+        else if (quads.Length >= QuadArray.MinimumRun) _longRuns.DrawDirect(texture, quads);
+        else Quads.DrawMany(texture, quads);
     }
 
     private static Vector2 ToWindow(Vector3 world, Camera camera, Letterbox view)
@@ -256,6 +275,7 @@ public sealed partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        _longRuns.Dispose();
         _pictures.Dispose();
         _fonts.Dispose();
     }
