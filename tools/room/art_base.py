@@ -109,16 +109,19 @@ GLYPHS = {
 }
 
 
-def text_width(s, h):
+def text_width(s, h, spacing=1):
     k = h / 6
-    return sum(3 * k if ch == " " else 5 * k for ch in s) - k
+    return sum(3 * k if ch == " " else (4 + spacing) * k for ch in s) - spacing * k
 
 
-def text(s, x, y, h, color=OUT, sw=None, anchor="left"):
-    """The text drawn with the stroke font, top-left at (x, y), letters h tall."""
+def text(s, x, y, h, color=OUT, sw=None, anchor="left", spacing=1):
+    """The text drawn with the stroke font, top-left at (x, y), letters h tall.
+
+    spacing is the gap between letters in grid units (a letter is 4 wide); engraved or
+    heavy-stroked digits need 2 or more to stay apart."""
     k = h / 6
     if anchor == "center":
-        x -= text_width(s, h) / 2
+        x -= text_width(s, h, spacing) / 2
     d = []
     for ch in s.upper():
         if ch == " ":
@@ -126,13 +129,14 @@ def text(s, x, y, h, color=OUT, sw=None, anchor="left"):
             continue
         for stroke in GLYPHS[ch]:
             d.append("M" + " L".join(f"{fmt(x + px * k)} {fmt(y + py * k)}" for px, py in stroke))
-        x += 5 * k
+        x += (4 + spacing) * k
     w = sw if sw is not None else max(h / 7, 1)
     return (f'<path d="{" ".join(d)}" fill="none" stroke="{color}" stroke-width="{fmt(w)}" '
             f'stroke-linecap="round" stroke-linejoin="round"/>')
 
 
-def clock_face(cx, cy, r, hour_angle=None, minute_angle=None, ticks=True, face=PAPER_L, rim=BRASS):
+def clock_face(cx, cy, r, hour_angle=None, minute_angle=None, ticks=True, face=PAPER_L, rim=BRASS,
+               hour_len=0.46, minute_len=0.74):
     """A clock face; hands at the given angles (degrees clockwise from 12)."""
     import math
     out = [circle(cx, cy, r, rim, sw=r * 0.05), circle(cx, cy, r * 0.86, face, sw=r * 0.03)]
@@ -142,10 +146,31 @@ def clock_face(cx, cy, r, hour_angle=None, minute_angle=None, ticks=True, face=P
             r1 = r * (0.62 if i % 3 == 0 else 0.7)
             out.append(line(cx + r1 * math.sin(a), cy - r1 * math.cos(a), cx + r * 0.78 * math.sin(a),
                             cy - r * 0.78 * math.cos(a), sw=r * (0.07 if i % 3 == 0 else 0.04)))
-    for ang, length, width in ((hour_angle, 0.45, 0.1), (minute_angle, 0.68, 0.06)):
-        if ang is None:
-            continue
-        a = math.radians(ang)
-        out.append(line(cx, cy, cx + r * length * math.sin(a), cy - r * length * math.cos(a), sw=r * width))
+    # The minute hand goes under the hour hand, as on the wall clock.
+    if minute_angle is not None:
+        out.append(minute_hand(cx, cy, r * minute_len, r * 0.09, minute_angle, sw=r * 0.02))
+    if hour_angle is not None:
+        out.append(hour_hand(cx, cy, r * hour_len, r * 0.15, hour_angle, sw=r * 0.02))
     out.append(circle(cx, cy, r * 0.06, OUT, sw=0, stroke=None))
     return "".join(out)
+
+
+def _hand_points(cx, cy, length, width, angle, shape):
+    import math
+    a = math.radians(angle)
+    s, c = math.sin(a), -math.cos(a)   # along the hand (y down)
+    return [(cx + u * s - v * c, cy + u * c + v * s) for u, v in ((u * length, v * width) for u, v in shape)]
+
+
+# Both hands share the clock's two styles: the hour hand short, broad and dark, with a spade
+# near its tip; the minute hand long, slender and brass. The clue pages draw them the same way.
+_HOUR = [(-0.12, -0.3), (0.55, -0.5), (0.72, -0.5), (1, 0), (0.72, 0.5), (0.55, 0.5), (-0.12, 0.3)]
+_MINUTE = [(-0.1, -0.5), (0.9, -0.35), (1, 0), (0.9, 0.35), (-0.1, 0.5)]
+
+
+def hour_hand(cx, cy, length, width, angle=0, sw=2):
+    return poly(_hand_points(cx, cy, length, width, angle, _HOUR), IRON_D, sw=sw)
+
+
+def minute_hand(cx, cy, length, width, angle=0, sw=2):
+    return poly(_hand_points(cx, cy, length, width, angle, _MINUTE), BRASS, sw=sw)

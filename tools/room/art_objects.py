@@ -286,10 +286,17 @@ def box_top_open():
     return svg(460, 470,
                path("M16 180 Q230 0 444 180 L444 200 L16 200 Z", WOOD_L, sw=6),
                path("M50 180 Q230 40 410 180 Z", "#3a1f12", sw=3),
-               rect(50, 6, 30, 190, BRASS_D, sw=3, extra=' transform="rotate(-8 65 100)"'),
                poly([(16, 240), (444, 240), (444, 270), (16, 270)], "#2a170c", sw=4),
                rect(16, 256, 428, 208, WOOD, rx=6, sw=6), rect(50, 250, 30, 214, BRASS_D, sw=3),
-               rect(380, 250, 30, 214, BRASS_D, sw=3), rect(206, 280, 48, 40, BRASS, rx=6, sw=4))
+               rect(380, 250, 30, 214, BRASS_D, sw=3), rect(206, 280, 48, 40, BRASS, rx=6, sw=4),
+               *[_hinge(x) for x in (114, 346)])
+
+
+def _hinge(x):
+    # A brass strap hinge joining the lid's back edge to the box, with its knuckle between them.
+    return (rect(x - 16, 176, 32, 44, BRASS_D, rx=3, sw=3) + rect(x - 16, 236, 32, 44, BRASS_D, rx=3, sw=3)
+            + rect(x - 20, 214, 40, 28, BRASS, rx=12, sw=3) + line(x - 20, 228, x + 20, 228, BRASS_D, 2)
+            + circle(x, 190, 4, OUT, sw=0, stroke=None) + circle(x, 266, 4, OUT, sw=0, stroke=None))
 
 
 @pic("smallTable")
@@ -614,7 +621,8 @@ def w3_book_page2():
         rect(300, 180, 170, 170, IRON, rx=8, sw=5), rect(320, 200, 130, 130, IRON_L, rx=4, sw=3),
         *[rect(338 + 52 * (i % 2), 216 + 52 * (i // 2), 40, 40, PAPER, rx=4, sw=3) for i in range(4)],
         clock_face(150, 200, 80, hour_angle=240, minute_angle=120),
-        path("M240 220 Q270 220 290 240", "none", stroke=RED, sw=6))
+        path("M240 220 Q268 220 284 234", "none", stroke=RED, sw=6),
+        poly([(297, 247), (271, 240), (290, 221)], RED, sw=0, stroke=None))
 
 
 @pic("animalSkull")
@@ -635,7 +643,8 @@ def magnifier1():
                circle(190, 190, 184, BRASS, sw=8), circle(190, 190, 166, PAPER_L, sw=5),
                path("M40 150 Q100 100 190 100 Q290 100 340 170", "none", stroke=PAPER_D, sw=6),
                path("M50 260 Q190 300 330 250", "none", stroke=PAPER_D, sw=6),
-               text("3791", 190, 132, 56, "#5a3a20", 9, "center"), text("1563", 190, 206, 56, "#5a3a20", 9, "center"),
+               text("3791", 190, 120, 54, "#5a3a20", 8, "center", spacing=2.4),
+               text("1563", 190, 210, 54, "#5a3a20", 8, "center", spacing=2.4),
                path("M80 80 Q130 40 190 40", "none", stroke="#ffffff", sw=8, extra=' stroke-opacity="0.6"'))
 
 
@@ -676,19 +685,16 @@ def clock():
     return svg(280, 280, clock_face(140, 140, 136, ticks=True, face=PAPER_L, rim=WOOD_L))
 
 
-def _hand(w, h, length, width):
-    return svg(w, h, path(f"M{w / 2 - width / 2} {h / 2} L{w / 2} {h / 2 - length} L{w / 2 + width / 2} {h / 2} Z", IRON_D, sw=2),
-               circle(w / 2, h / 2, w / 2 - 3, BRASS, sw=2))
-
-
+# The hands turn about their picture's centre. The hour hand is drawn over the minute hand, so
+# its dark hub is smaller and leaves a brass ring of the minute hand's hub showing.
 @pic("clockHandHour")
 def clock_hand_hour():
-    return _hand(30, 140, 68, 18)
+    return svg(30, 140, hour_hand(15, 70, 68, 24, sw=2.5), circle(15, 70, 8, IRON_D, sw=2), circle(15, 70, 3, BRASS_L, sw=0, stroke=None))
 
 
 @pic("clockHandMinute")
 def clock_hand_minute():
-    return _hand(30, 200, 98, 12)
+    return svg(30, 240, minute_hand(15, 120, 112, 13, sw=2.5), line(15, 112, 15, 30, BRASS_L, 3), circle(15, 120, 13, BRASS, sw=2.5))
 
 
 @pic("miniCabinet")
@@ -791,7 +797,8 @@ def clock_clue_page():
                      48, OUT, 7, "center") for n in range(1, 13)]
     return svg(800, 800, poly([(30, 20), (780, 40), (770, 780), (20, 760)], PAPER_L, sw=8),
                circle(400, 384, 300, WOOD_L, sw=14), circle(400, 384, 272, PAPER_L, sw=6), *numerals,
-               clock_face(400, 384, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none"))
+               clock_face(400, 384, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none",
+                          hour_len=0.42, minute_len=0.6))
 
 
 @pic("painting4")
@@ -896,7 +903,7 @@ def telephone():
     for k in range(9):
         a = math.radians(10 + 30 * k)
         x, y = 200 + 75 * math.cos(a), 220 - 75 * math.sin(a)
-        out.append(text(str(k + 1), x, y - 9, 18, OUT, 3.5, "center"))
+        out += [circle(x, y, 14, PAPER_L, sw=0, stroke=None), text(str(k + 1), x, y - 10, 20, OUT, 3.6, "center")]
     return svg(400, 360, *out)
 
 
@@ -914,7 +921,9 @@ def telephone_wheel():
 
 @pic("fingerStop")
 def finger_stop():
-    return svg(45, 45, path("M6 22 Q6 8 22 8 L40 20 L22 36 Q6 36 6 22 Z", BRASS, sw=3))
+    # A brass hook screwed on beyond the dial's rim, its tip reaching in across the finger holes' path.
+    return svg(45, 45, path("M43 12 L43 33 L14 29 Q3 28 3 22.5 Q3 17 14 16 Z", BRASS_L, sw=3),
+               line(14, 22.5, 38, 22.5, BRASS_D, 2.5), circle(37, 22.5, 4, OUT, sw=0, stroke=None))
 
 
 @pic("telephoneHandset")

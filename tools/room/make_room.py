@@ -160,11 +160,13 @@ def wall3():
             O("tvPowerButton", (-0.47, 5.685, -0.02), "tvPowerButton", (0.06, 0.06), col=True, anim=["tvPowerButton"]),
             O("tvSymbol", (-0.63, 5.92, -0.02), "tvSymbol", (0.36, 0.24), active=False, anim=["tvSymbol"])]),
         O("clock", (0.54, 6.1, 0), "clock", (0.28, 0.28), col=True, colc=FRONT, children=[
+            # The minute hand reaches well past the short hour hand, which lies over it: its tip
+            # stays easy to take hold of while both hands point the same way.
             group("clockhands", [
                 O("clockHandHour", (0.54, 6.1, -0.03), "clockHandHour", (0.03, 0.14), rot=(0, 180, 0),
                   col=(0.025, 0.07), colc=[0, 0.035, 0], comps=[grab(0.07)]),
-                O("clockHandMinute", (0.54, 6.1, -0.02), "clockHandMinute", (0.03, 0.2), rot=(0, 180, 0),
-                  col=(0.02, 0.1), colc=[0, 0.05, 0], active=False, comps=[grab(0.1)])], (0.54, 6.1, -0.02)),
+                O("clockHandMinute", (0.54, 6.1, -0.02), "clockHandMinute", (0.03, 0.24), rot=(0, 180, 0),
+                  col=(0.02, 0.1), colc=[0, 0.05, 0], active=False, comps=[grab(0.115)])], (0.54, 6.1, -0.02)),
             group("clockColls", [
                 O("clockTargetHour", hand_target(0.065, 8), col=(0.01, 0.01), colz=0.3, layer=2),
                 O("clockTargetMinute", hand_target(0.09, 4), col=(0.01, 0.01), colz=0.3, layer=2)],

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TarvelsRoom.Core;
 using TarvelsRoom.Game;
 
@@ -248,5 +249,26 @@ public class RoomPuzzleTests
         restored.Host.Advance(RoomPlayer.RestoreSettle);
         Assert.True(restored.Shown(restored.Room.pawnBlack));
         Assert.All(restored.Slots, Assert.Null);
+    }
+
+    [Theory]
+    [InlineData(0.03, 0)]   // low on the shaft: the hour hand, which lies on top
+    [InlineData(0.1, 1)]    // past the hour hand's tip: the minute hand
+    [InlineData(0.11, 1)]   // near the minute hand's drawn tip
+    public void With_both_hands_at_twelve_a_press_takes_the_hand_drawn_there(float height, int expected)
+    {
+        var p = RoomPlayer.Returning("CLOCKHAND_M_VISIBLE");
+        var r = p.Room;
+        p.ZoomOn(2, "clock");
+        var pivot = r.clockhands[0].Position;
+        var at = p.Host.Scene.MainCamera!.WorldToScreenPoint(pivot + new Vector3(0, height, 0));
+
+        p.Host.MoveTo(new Vector2(at.X, at.Y));
+        p.Host.Down();
+        p.Host.Frame();
+
+        Assert.Equal([expected == 0, expected == 1], r.isClockhandsTouches);
+        p.Host.Up();
+        p.Host.Frame();
     }
 }
