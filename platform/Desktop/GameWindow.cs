@@ -44,18 +44,20 @@ public sealed class GameWindow
         // While the window opens, a worker does the platform's share of the first scene: reading and
         // parsing its file, reading its pictures and rasterising them (and the font sizes it shows) at
         // the sizes its first frame draws them. The scene itself is built, and its scripts created,
-        // woken and started, on this thread once the window exists: all game code runs here.
+        // woken and started, on this thread once the window exists (all game code runs here), while
+        // the worker is still rasterising.
         var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         var warmUp = Task.Run(SvgPicture.WarmUp);
-        var preparing = Task.Run(() => Prepare(content, firstScene, fontPath, pictures, cursor, Letterbox.For(width, height)));
+        var fileRead = new TaskCompletionSource<SceneFile?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var preparing = Task.Run(() => Prepare(content, firstScene, fontPath, pictures, cursor, Letterbox.For(width, height), fileRead));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
-        var (file, renderer) = preparing.GetAwaiter().GetResult();
-        warmUp.Wait();
+        var file = fileRead.Task.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            preparing.Wait();
             file?.Dispose();
             _log.Error("The window did not open.");
             return 2;
@@ -63,18 +65,30 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetTargetFPS(DefaultFrameRate);
-        renderer.UploadPrepared();
 
         Platform.Services = installed;
         var engine = new Engine(scripts, content);
         // Window tests and bug reports follow the player's way through the scenes by this line.
         engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
+        // The worker still uses the picture cache while the first scene loads; its pictures are read once it is done.
+        Scene? loadedEarly = null;
+        var workerDone = false;
         engine.SceneLoaded += scene =>
         {
             audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
-            pictures.Prefetch(PicturesOf(scene));
+            if (workerDone) pictures.Prefetch(PicturesOf(scene));
+            else loadedEarly = scene;
         };
-        using (file) RunGuarded(() => _ = file is null ? engine.LoadNow(firstScene) : engine.LoadNow(file));
+        Renderer renderer;
+        using (file)
+        {
+            RunGuarded(() => _ = file is null ? engine.LoadNow(firstScene) : engine.LoadNow(file));
+            renderer = preparing.GetAwaiter().GetResult();
+        }
+        warmUp.Wait();
+        workerDone = true;
+        renderer.UploadPrepared();
+        if (loadedEarly is not null) pictures.Prefetch(PicturesOf(loadedEarly));
         if (_options.Strokes > 0 && engine.Scene is { } first)
             RunGuarded(() => _log.Info($"{Fixture.InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
 
@@ -92,23 +106,39 @@ public sealed class GameWindow
         }
     }
 
-    /// <summary>Platform work only (no script is created): the first scene's file, its pictures and glyphs.</summary>
-    private (SceneFile? File, Renderer Renderer) Prepare(ContentLibrary content, string firstScene, string? fontPath, PictureCache pictures, GameCursor cursor, Letterbox view)
+    /// <summary>Platform work only (no script is created): the first scene's file (handed over as soon as it is parsed), its pictures and glyphs.</summary>
+    private Renderer Prepare(ContentLibrary content, string firstScene, string? fontPath, PictureCache pictures, GameCursor cursor, Letterbox view, TaskCompletionSource<SceneFile?> fileRead)
     {
-        var renderer = new Renderer(pictures, new FontAtlases(fontPath, _log), cursor);
         SceneFile? file = null;
         try
         {
             file = SceneLoader.Read(firstScene, content);
-            var layout = SceneLoader.BuildLayout(file, content);
-            pictures.Prefetch(PicturesOf(layout));
-            renderer.PrepareAhead(layout, view);
         }
         catch (SceneLoadException)
         {
             // The main thread loads the scene by name again, which logs the fault and shows it in the window.
         }
-        return (file, renderer);
+        catch (Exception)
+        {
+            fileRead.TrySetResult(null);
+            throw;
+        }
+        fileRead.TrySetResult(file);
+        var renderer = new Renderer(pictures, new FontAtlases(fontPath, _log), cursor);
+        if (file is null) return renderer;
+        try
+        {
+            var layout = SceneLoader.BuildLayout(file, content);
+            // Pictures only the scripts' fields name (such as cursors) are read here too, off the main thread.
+            var bound = file.BoundNames().Where(content.HasSprite).Select(content.Sprite);
+            pictures.Prefetch(PicturesOf(layout).Concat(bound));
+            renderer.PrepareAhead(layout, view);
+        }
+        catch (SceneLoadException)
+        {
+            // The main thread's load of the same file logs the fault and shows it in the window.
+        }
+        return renderer;
     }
 
     private static IEnumerable<Sprite> PicturesOf(Scene scene)

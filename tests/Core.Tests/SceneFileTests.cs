@@ -24,6 +24,19 @@ public class SceneFileTests
     }
 
     [Fact]
+    public void BoundNamesAreTheBindEntriesValuesInFileOrderOnce()
+    {
+        using var file = SceneLoader.ParseFile("S", "S.json", """
+            { "objects": [
+              { "name": "a", "components": [{ "type": "X", "bind": { "cursorTx": "cursor", "list": ["one", "cursor", 3] } }],
+                "children": [{ "name": "b", "components": [{ "type": "Y", "bind": { "target": "a", "empty": null } }] }] },
+              { "name": "bind", "components": [{ "type": "Z", "bind": "not an object" }] } ] }
+            """);
+
+        Assert.Equal(["cursor", "one", "a"], file.BoundNames());
+    }
+
+    [Fact]
     public void AFileReadAheadLoadsLikeTheSceneItself()
     {
         var host = new HeadlessHost(Fixtures.Scripts(), Fixtures.Root);

@@ -7,7 +7,7 @@ namespace TarvelsRoom.Desktop.Rendering;
 
 /// <summary>
 /// The game's font, rasterised by raylib once per pixel size with exactly the characters the
-/// screen shows at that size (plus printable ASCII). A size is rebuilt when a new character
+/// screen shows at that size (plus printable Latin-1). A size is rebuilt when a new character
 /// appears on it; sizes no longer drawn for a few seconds are released. Without the font file
 /// text falls back to raylib's built-in Latin font, and the log says so. Advances come from
 /// Skia's reading of the same file, unrounded, so small text keeps even spacing (raylib rounds
@@ -67,7 +67,9 @@ public sealed unsafe class FontAtlases : IDisposable
         if (!_atlases.TryGetValue(pixelSize, out var atlas))
         {
             atlas = new Atlas();
+            // Printable Latin-1 from the start: a "©" or an accented name set in Start needs no rebuild on the first frame.
             for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
+            for (var c = 160; c < 256; c++) atlas.Wanted.Add(c);
             _atlases[pixelSize] = atlas;
         }
         atlas.LastUsed = _frame;
