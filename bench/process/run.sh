@@ -10,45 +10,11 @@ root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 cd "$root"
 runs="${RUNS:-5}"
 frames="${FRAMES:-60}"
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DEBIAN_FRONTEND=noninteractive
-
-missing=()
-for pkg in xvfb xauth time libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6; do
-    dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
-done
-if [ "${#missing[@]}" -gt 0 ]; then
-    apt-get update -qq && apt-get install -y -qq "${missing[@]}"
-fi
-
-# Both programs are published the way scripts/run publishes the game: ReadyToRun, framework-dependent.
-case "$(uname -m)" in
-    x86_64) rid=linux-x64 ;;
-    aarch64 | arm64) rid=linux-arm64 ;;
-    *) echo "unknown machine $(uname -m)" >&2; exit 1 ;;
-esac
-publish() {
-    dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true \
-        -o "$2" -nologo -v quiet -clp:ErrorsOnly
-}
+source "$root/bench/process/common.sh"
 publish platform/Desktop/Desktop.csproj "$root/artifacts/bench/game"
 publish bench/process/Bare/Bare.csproj "$root/artifacts/bench/bare"
 game="$root/artifacts/bench/game/tarvels-room"
 bare="$root/artifacts/bench/bare/bare-window"
-
-work="$(mktemp -d)"
-display=""
-for n in $(seq 140 199); do
-    if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "no free X display number" >&2; exit 1; }
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-xvfb=$!
-trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
-export DISPLAY="$display"
-# The game keeps its preferences and log in a scratch folder, and finds no audio device here.
-export TARVELS_ROOM_HOME="$work/home"
-mkdir -p "$TARVELS_ROOM_HOME"
 
 # run NAME COMMAND...: one launch; appends "driver_ms self_ms rss_kb" to $work/NAME
 run() {
