@@ -53,14 +53,14 @@ public sealed class RoomWindowTests
                 Click(x, window, view.ToWindow(RightArrow));
                 previous = Changed(x, window, previous, $"wall {wall + 1}");
             }
-            Assert.True(DistinctColours(previous) > 50, $"wall {wall + 1} looks blank");
+            Assert.True(Pictures.DistinctColours(previous) > 50, $"wall {wall + 1} looks blank");
             Keep(previous, $"room-wall{wall + 1}.png");
             using var wallView = previous.Copy();
 
             var (name, at) = Zooms[wall];
             Click(x, window, view.ToWindow(at));
             using var zoomed = Changed(x, window, wallView, $"the zoom on {name}");
-            Assert.True(DistinctColours(zoomed) > 50, $"the zoom on {name} looks blank");
+            Assert.True(Pictures.DistinctColours(zoomed) > 50, $"the zoom on {name} looks blank");
             Keep(zoomed, $"room-wall{wall + 1}-{name}.png");
 
             Click(x, window, view.ToWindow(ZoomOut));
@@ -138,15 +138,6 @@ public sealed class RoomWindowTests
                 sum += (c.Red + c.Green + c.Blue) / 3.0;
             }
         return sum / n;
-    }
-
-    private static int DistinctColours(SKBitmap image)
-    {
-        var seen = new HashSet<SKColor>();
-        for (var y = 0; y < image.Height; y += 7)
-            for (var x = 0; x < image.Width; x += 7)
-                seen.Add(image.GetPixel(x, y));
-        return seen.Count;
     }
 
     private static void Keep(SKBitmap image, string name)

@@ -51,7 +51,7 @@ public sealed class WindowTests
         using var image = SKBitmap.Decode(shot) ?? throw new InvalidOperationException($"no screenshot at {shot}\n{game.OutputText}");
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);
-        Assert.True(DistinctColours(image) > 50, "the screenshot looks blank");
+        Assert.True(Pictures.DistinctColours(image) > 50, "the screenshot looks blank");
         var inBox = Pixel(image, view.ToWindow(InsideBox));
         Assert.True(inBox.Red > 180 && inBox.Green < 110 && inBox.Blue < 110, $"the pressed box should be red, not {inBox}");
         var ok = Pixel(image, view.ToWindow(OkButtonEdge));
@@ -112,12 +112,4 @@ public sealed class WindowTests
         return lit;
     }
 
-    private static int DistinctColours(SKBitmap image)
-    {
-        var seen = new HashSet<SKColor>();
-        for (var y = 0; y < image.Height; y += 7)
-            for (var x = 0; x < image.Width; x += 7)
-                seen.Add(image.GetPixel(x, y));
-        return seen.Count;
-    }
 }
