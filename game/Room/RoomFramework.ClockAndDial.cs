@@ -76,6 +76,9 @@ public abstract partial class RoomFramework
     private void springBackDial()
     {
         if (isTelWheelTouch) return;
+        // A dial turned by the finger goes back the way it came: along the shorter arc, a turn past
+        // half a circle would run on through the finger stop.
+        if (telephoneWheel.GetComponent<TelephoneWheel>() is { } wheel && wheel.turnBack(dialReturnSpeed * GameTime.Delta)) return;
         var q = telephoneWheel.Rotation;
         var r = telWheelTargetRot.Rotation;
         var d = MathF.Min(MathF.Abs(RotationMath.Dot(q, r)), 1f);

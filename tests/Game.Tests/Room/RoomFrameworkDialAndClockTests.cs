@@ -62,26 +62,70 @@ public class RoomFrameworkDialAndClockTests
         Assert.Equal(rest, dial.Rotation);
     }
 
+    // The fixture's dial: centre (0.8, 4.5), holes at radius 0.2 from 60° (hole 1) in 30° steps,
+    // the stop at 0°.
+    private static Vector2 OnDial(RoomFixture f, float degrees, float radius = 0.2f)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return Screen(f, 0.8f + radius * MathF.Cos(a), 4.5f + radius * MathF.Sin(a));
+    }
+
+    private static float Clockwise(SceneObject dial) => (360f - dial.EulerAngles.Z) % 360f;
+
+    private static void PressOnHole1(RoomFixture f)
+    {
+        f.Host.MoveTo(OnDial(f, 60f));
+        f.Host.Down();
+        f.Host.Frame();
+    }
+
     [Fact]
-    public void A_held_dial_turns_with_the_drag_and_does_not_spring_back_until_released()
+    public void A_held_dial_turns_by_the_pointers_sweep_about_its_centre_and_springs_back_only_when_released()
     {
         var f = new RoomFixture();
         var dial = f.Room.telephoneWheel;
-        // Pressed right of and above the centre: moving up turns it counter-clockwise, 1000° a world unit.
-        f.Host.MoveTo(Screen(f, 0.9f, 4.6f));
-        f.Host.Down();
-        f.Host.Frame();
+        PressOnHole1(f);
         Assert.True(f.Room.isTelWheelTouch);
-        f.Host.MoveTo(Screen(f, 0.9f, 4.61f));
+        // Nearer the centre the same sweep is a shorter path, and turns the dial just as far.
+        f.Host.MoveTo(OnDial(f, 40f, 0.1f));
         f.Host.Frame();
-        Assert.Equal(10f, dial.EulerAngles.Z, 0.05f);
+        Assert.Equal(20f, Clockwise(dial), 0.05f);
         f.Host.Frame();
-        Assert.Equal(10f, dial.EulerAngles.Z, 0.05f);
+        Assert.Equal(20f, Clockwise(dial), 0.05f);
 
         f.Host.Up();
         f.Host.Frame();
         Assert.False(f.Room.isTelWheelTouch);
-        Assert.Equal(7.5f, dial.EulerAngles.Z, 0.05f);
+        Assert.Equal(17.5f, Clockwise(dial), 0.05f);
+    }
+
+    [Theory]
+    // sweep of the pointer from hole 1 (60°) → the dial's clockwise turn: hole 1 stops at the stop
+    // (60°) however far the pointer runs on, comes back with the finger, and never goes back past rest
+    [InlineData(new[] { 0f, -40f }, 60f)]
+    [InlineData(new[] { 0f, -100f, -170f }, 60f)]
+    [InlineData(new[] { 0f, -40f, 30f }, 30f)]
+    [InlineData(new[] { 90f }, 0f)]
+    [InlineData(new[] { 90f, 40f }, 20f)]
+    public void The_finger_stop_holds_the_hole_the_press_took(float[] path, float turn)
+    {
+        var f = new RoomFixture();
+        PressOnHole1(f);
+        var a = 60f;
+        foreach (var to in path)
+        {
+            // In steps of at most 10°, as a pointer moves from frame to frame.
+            while (MathF.Abs(a - to) > 0.01f)
+            {
+                a += Math.Clamp(to - a, -10f, 10f);
+                f.Host.MoveTo(OnDial(f, a));
+                f.Host.Frame();
+            }
+        }
+        Assert.Equal(turn, Clockwise(f.Room.telephoneWheel), 0.05f);
+        f.Host.Up();
+        f.Host.Frame();
+        Assert.Equal(turn == 60f ? "1" : "", f.Info);
     }
 
     [Fact]
@@ -89,19 +133,17 @@ public class RoomFrameworkDialAndClockTests
     {
         var f = new RoomFixture();
         var dial = f.Room.telephoneWheel;
-        f.Host.MoveTo(Screen(f, 0.9f, 4.6f));
-        f.Host.Down();
-        f.Host.Frame();
+        PressOnHole1(f);
         f.Room.telIsRinging = true;
-        f.Host.MoveTo(Screen(f, 0.9f, 4.61f));
+        f.Host.MoveTo(OnDial(f, 50f));
         f.Host.Frame();
-        Assert.Equal(0f, dial.EulerAngles.Z, 0.01f);
+        Assert.Equal(0f, Clockwise(dial), 0.01f);
 
-        // The busy time ends mid-drag: the first turn makes up the whole movement made meanwhile.
+        // The busy time ends mid-drag: the first turn makes up the whole sweep made meanwhile.
         f.Room.telIsRinging = false;
-        f.Host.MoveTo(Screen(f, 0.9f, 4.615f));
+        f.Host.MoveTo(OnDial(f, 45f));
         f.Host.Frame();
-        Assert.Equal(15f, dial.EulerAngles.Z, 0.1f);
+        Assert.Equal(15f, Clockwise(dial), 0.1f);
     }
 
     [Fact]
@@ -109,13 +151,14 @@ public class RoomFrameworkDialAndClockTests
     {
         var f = new RoomFixture();
         f.Room.touchDisabled = true;
-        f.Host.MoveTo(Screen(f, 0.9f, 4.6f));
-        f.Host.Down();
-        f.Host.Frame();
-        f.Host.MoveTo(Screen(f, 0.9f, 4.61f));
+        PressOnHole1(f);
+        f.Host.MoveTo(OnDial(f, 50f));
         f.Host.Frame();
         Assert.False(f.Room.isTelWheelTouch);
-        Assert.Equal(10f - 2.5f, f.Room.telephoneWheel.EulerAngles.Z, 0.05f);
+        Assert.Equal(10f - 2.5f, Clockwise(f.Room.telephoneWheel), 0.05f);
+        f.Host.MoveTo(OnDial(f, 40f));
+        f.Host.Frame();
+        Assert.Equal(20f - 5f, Clockwise(f.Room.telephoneWheel), 0.05f);
     }
 
     [Theory]

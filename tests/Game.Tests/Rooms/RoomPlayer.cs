@@ -177,35 +177,8 @@ public sealed class RoomPlayer
         Assert.True(Room.clockOK[k], $"clock hand {k} should rest on its target");
     }
 
-    /// <summary>
-    /// Dials one digit: a press on the dial, a clockwise drag until the digit's finger hole reaches
-    /// the stop, the release, and the wait until the dial is back at rest.
-    /// </summary>
-    public void Dial(int digit)
-    {
-        var room = Room;
-        var hole = room.telNrColls[digit - 1];
-        var start = Host.ScreenPointOf(room.telephoneWheel.Path) + new Vector2(4, 4);
-        Host.MoveTo(start);
-        Host.Down();
-        Host.Frame();
-        Assert.True(room.isTelWheelTouch, "the dial should be held");
-        var stop = room.telephoneBlockerColl;
-        bool atStop(BoxCollider h) => h.Bounds.Overlaps(stop.Bounds);
-        // Turn until this hole, and only this one, rests against the stop.
-        bool ready() => atStop(hole) && room.telNrColls.Count(atStop) == 1;
-        var p = start;
-        for (var i = 0; i < 3000 && !ready(); i++)
-        {
-            p += new Vector2(1, 0);
-            Host.MoveTo(p);
-            Host.Frame();
-        }
-        Assert.True(ready(), $"hole {digit} never reached the stop alone");
-        Host.Up();
-        Host.Frame();
-        Host.Advance(3);
-    }
+    /// <summary>Dials one digit: its finger hole dragged clockwise to the stop, released, and the dial back at rest.</summary>
+    public void Dial(int digit) => Host.DragHoleToStop(Room, digit);
 
     /// <summary>Presses on the object, draws a short line across it and lets go.</summary>
     public void Draw(string objectName)
