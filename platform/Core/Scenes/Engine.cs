@@ -68,7 +68,12 @@ public sealed class Engine
 
     public IReadOnlyList<SceneObject> PersistentObjects => _persistent;
 
-    public void RequestLoad(string sceneName) => _pendingLoad = sceneName;
+    /// <summary>
+    /// Asks for <paramref name="sceneName"/> in place of the current scene at the end of the frame.
+    /// The first request of a frame wins: the scene it replaces is over from that moment, so a step
+    /// of that scene still running later in the frame (a door's delayed load) cannot take it back.
+    /// </summary>
+    public void RequestLoad(string sceneName) => _pendingLoad ??= sceneName;
 
     /// <summary>Loads a scene at once (host start-up and tests). Returns false, logged, when it can't.</summary>
     public bool LoadNow(string sceneName) => LoadNow(sceneName, () => SceneLoader.Load(sceneName, Content, Scripts));

@@ -140,6 +140,28 @@ public sealed class DeepLinkTests : IDisposable
         Assert.False(again.itsZoomIn);
     }
 
+    // The title's room door loads the room 0.1 s (six frames) after the tap; the link comes
+    // before each of the frames up to and past the one that runs the door's step.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_matching_address_ends_on_the_title_scene_whatever_scene_change_was_pending(int framesAfterTap)
+    {
+        var host = new HeadlessHost(ScriptTypes.Create(), ContentLibrary.LocateRoot()).Load("Home");
+        var loads = CountLoads(host);
+        host.Tap("roomButton");
+        for (var i = 0; i < framesAfterTap; i++) host.Frame();
+
+        host.DeepLinkSource.Send("tarvelsroom://open?Home");
+        host.Frame();
+        host.Advance(0.5);
+
+        Assert.Equal("Home", host.SceneName);
+        Assert.InRange(loads(), 1, 2);
+    }
+
     [Fact]
     public void A_launch_with_a_matching_address_loads_the_title_scene_while_the_receiver_is_created()
     {
