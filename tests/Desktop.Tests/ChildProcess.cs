@@ -45,9 +45,39 @@ public static class ChildProcess
         }
     }
 
+    private static readonly Lazy<string> ReachableAssembly = new(CopyForOtherUsers);
+
+    // Another user may not be able to enter the checkout at all (a clone inside a private 0700
+    // folder), so a child run under another uid starts from a copy of this folder's assemblies in
+    // a folder everyone can read, removed when the tests end. The runtime itself lives outside.
+    private static string CopyForOtherUsers()
+    {
+        var folder = Directory.CreateTempSubdirectory("tarvels-child-").FullName;
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1ED); // 0755
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory))
+        {
+            if (!file.EndsWith(".dll", StringComparison.Ordinal) && !file.EndsWith(".json", StringComparison.Ordinal)) continue;
+            var copy = Path.Combine(folder, Path.GetFileName(file));
+            File.Copy(file, copy);
+            File.SetUnixFileMode(copy, (UnixFileMode)0x1A4); // 0644
+        }
+        return Path.Combine(folder, Path.GetFileName(typeof(ChildProcess).Assembly.Location));
+    }
+
     /// <summary>Starts this assembly as a child with the given arguments, optionally under another uid (through setpriv, as root).</summary>
     public static Process Start(IEnumerable<string> args, int? uid = null)
     {
+        var assembly = typeof(ChildProcess).Assembly.Location;
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileName(p) == "dotnet" ? p : "dotnet";
         var info = new ProcessStartInfo
         {
@@ -62,13 +92,14 @@ public static class ChildProcess
             foreach (var a in new[] { $"--reuid={id}", $"--regid={id}", "--clear-groups", "--", dotnet }) info.ArgumentList.Add(a);
             info.Environment["HOME"] = "/tmp";
             info.Environment["DOTNET_CLI_HOME"] = "/tmp";
+            assembly = ReachableAssembly.Value;
         }
         else
         {
             info.FileName = dotnet;
         }
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
+        info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("XDG_RUNTIME_DIR");
         return Process.Start(info)!;

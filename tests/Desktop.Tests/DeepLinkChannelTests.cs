@@ -175,14 +175,18 @@ public class DeepLinkChannelTests : IDisposable
         var game = StartGame();
         File.SetUnixFileMode(_temp.Path, (UnixFileMode)0x1ED); // 0755: the other user may reach the socket file
 
+        // Each sender must have run and been refused, not have failed to start (a checkout the
+        // other user cannot enter): a sender that ran prints its reply line.
         var (code, output) = ChildProcess.Run(["send", SocketPath, HomeLink], nobody);
         Assert.True(code != 0, output);
+        Assert.Contains("reply: none", output);
         Assert.Contains("Permission denied", output);
 
         // With the socket file opened up by mistake, the uid check still refuses the sender.
         File.SetUnixFileMode(SocketPath, (UnixFileMode)0x1B6); // 0666
         (code, output) = ChildProcess.Run(["send", SocketPath, HomeLink], nobody);
         Assert.True(code != 0, output);
+        Assert.Contains("reply: none", output);
         Assert.Contains(_gameLog.Errors, e => e.Contains($"user {nobody}"));
         game.Poll();
         Assert.Empty(_received);
