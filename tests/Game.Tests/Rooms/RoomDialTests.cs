@@ -43,6 +43,17 @@ public sealed class RoomDialTests
     }
 
     [Fact]
+    public void A_hole_taken_while_the_dial_is_still_coming_back_dials_its_own_digit()
+    {
+        var p = AtThePhone();
+        Assert.Equal("9", p.Host.DragHoleToStop(p.Room, 9, settle: false));
+        // Half a second later the dial is still 220° round; hole 2 is pressed where it is now.
+        p.Host.Advance(0.5);
+        Assert.NotEqual(p.Room.telWheelTargetRot.Rotation, p.Room.telephoneWheel.Rotation);
+        Assert.Equal("2", p.Host.DragHoleToStop(p.Room, 2));
+    }
+
+    [Fact]
     public void A_drag_short_of_the_stop_or_against_the_turn_dials_nothing()
     {
         var p = AtThePhone();
