@@ -13,7 +13,8 @@ namespace TarvelsRoom.Game;
 /// <item><see cref="Start"/>: cursor, audio source, the two stored switches, title music, labels,
 /// the opening fade and the store address, in that order.</item>
 /// <item><see cref="Update"/>, every frame: a press that went down shows the pressed cursor and
-/// tests both doors, each with a ray of its own; a press that went up restores the normal cursor.
+/// tests both doors, each with a ray of its own, unless an on-screen button took the press; a press
+/// that went up restores the normal cursor.
 /// A press and a release in one frame do both, down first.</item>
 /// </list>
 /// The scene keeps nothing between visits: every visit reads the switches and fills the labels anew.
@@ -72,19 +73,25 @@ public sealed class Home : Script
         if (Pointer.WentDown)
         {
             cursorClicked();
-            if (getClickedObject() == roomButton)
-            {
-                playSound(clickSND, 1f);
-                changeScene(sceneChangeDelay, roomSceneName);
-            }
-            // A ray of its own, cast after the first door's test.
-            if (getClickedObject() == altRoomButton)
-            {
-                playSound(clickSND, 1f);
-                changeScene(sceneChangeDelay, altRoomSceneName);
-            }
+            // A press on one of the screen buttons is that button's, never a door's behind it.
+            if (!Pointer.PressOnButton) testDoors();
         }
         if (Pointer.WentUp) cursorDefault();
+    }
+
+    private void testDoors()
+    {
+        if (getClickedObject() == roomButton)
+        {
+            playSound(clickSND, 1f);
+            changeScene(sceneChangeDelay, roomSceneName);
+        }
+        // A ray of its own, cast after the first door's test.
+        if (getClickedObject() == altRoomButton)
+        {
+            playSound(clickSND, 1f);
+            changeScene(sceneChangeDelay, altRoomSceneName);
+        }
     }
 
     public void cursorDefault() => Cursor.Set(cursorTx, Vector2.Zero);

@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test project of the game and prints "N passed, N failed" as its last line.
+# Runs every test project of the game, then the checks scripts/check-*.sh (the generated content
+# is current, the published folder runs), each counted as one test, and prints
+# "N passed, N failed" as its last line.
 # Installs the Debian packages the tests need (scripts/deps.txt) when they are missing.
 # Exits non-zero when the build fails or any test fails.
 set -uo pipefail
@@ -76,6 +78,17 @@ while IFS= read -r project; do
     failed=$((failed + ${f:-0} + ${e:-0} + ${t:-0}))
     if [ "$code" -ne 0 ]; then status=1; fi
 done < <(find tests -name '*.csproj' -not -path '*/bin/*' -not -path '*/obj/*' | sort)
+
+# ---- checks of the tree beyond the test projects: each one passes or fails as one test
+for check in scripts/check-*.sh; do
+    echo "== $(basename "$check" .sh)"
+    if bash "$check" </dev/null; then
+        passed=$((passed + 1))
+    else
+        echo "$(basename "$check"): FAILED" >&2
+        failed=$((failed + 1))
+    fi
+done
 
 if [ "$failed" -gt 0 ]; then status=1; fi
 summary "$passed" "$failed"

@@ -93,8 +93,11 @@ public abstract partial class RoomFramework
         handleBoxColliders(colState);
     }
 
+    /// <summary>The wall arrows, 0.06 s after a zoom-out.</summary>
     public void showDirButtons()
     {
+        // A tap in those 0.06 s may already have zoomed in again, and the arrows never show while zoomed.
+        if (itsZoomIn) return;
         foreach (var b in dirButtons) b.Object.SetActive(true);
     }
 

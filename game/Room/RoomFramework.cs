@@ -173,7 +173,7 @@ public abstract partial class RoomFramework : Script
             spawnTapMarker();
             // A press on an on-screen button is the button's: the objects behind it must not see it too,
             // or a tap on the zoom-out button would zoom straight onto whatever lies under the button.
-            if (Engine.Current.Scene?.ButtonAt(Pointer.Position) is null) runTapChain();
+            if (!Pointer.PressOnButton) runTapChain();
         }
         if (Pointer.WentUp && !levelComplete)
         {

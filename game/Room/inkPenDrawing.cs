@@ -30,7 +30,8 @@ public class inkPenDrawing : Script
     public override void OnPointerOver()
     {
         if (room?.selectedItemName != inkPenName) return;
-        if (Pointer.WentDown) isDrawing = true;
+        // A press on a screen button over the page is the button's, not the pen's.
+        if (Pointer.WentDown && !Pointer.PressOnButton) isDrawing = true;
         if (Pointer.WentUp) isDrawing = false;
     }
 

@@ -90,7 +90,7 @@ public sealed class GameWindow
         renderer.UploadPrepared();
         if (loadedEarly is not null) pictures.Prefetch(PicturesOf(loadedEarly));
         if (_options.Strokes > 0 && engine.Scene is { } first)
-            RunGuarded(() => _log.Info($"{Fixture.InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
+            RunGuarded(() => _log.Info($"{InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
 
         var input = new PointerInput(_log);
         try

@@ -1,14 +1,15 @@
 using TarvelsRoom.Core;
-using TarvelsRoom.Desktop.Fixture;
 
 namespace TarvelsRoom.Desktop;
 
 public static class Program
 {
-    public const string FixtureScene = "Fixture";
     public const string FontFile = "font/NotoSansCJK-Subset.otf";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>The whole program; <paramref name="addScripts"/> lets a test program run its own scene scripts beside the game's.</summary>
+    public static int Run(string[] args, Action<ScriptRegistry>? addScripts = null)
     {
         var problems = new List<string>();
         var options = LaunchOptions.Parse(args, problems);
@@ -33,7 +34,8 @@ public static class Program
         var facts = new DesktopAppFacts();
         log.Info($"Tarvel's Room {facts.Version} opens \"{firstScene}\" from {content.Root}");
 
-        var scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
+        var scripts = Game.ScriptTypes.Create();
+        addScripts?.Invoke(scripts);
         var window = new GameWindow(options, log);
         return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
         {
@@ -48,11 +50,7 @@ public static class Program
         }, channel.Poll);
     }
 
-    /// <summary>
-    /// The content folder and first scene: those the command line names, else the game's
-    /// <c>scenes/</c> with "Home", else (while the game has no title scene yet) the window
-    /// fixture beside the tests.
-    /// </summary>
+    /// <summary>The content folder and first scene: those the command line names, else the game's <c>scenes/</c> with "Home".</summary>
     internal static bool TryLocateContent(LaunchOptions options, out ContentLibrary content, out string firstScene, out string? fontPath, out string? problem)
     {
         content = null!;
@@ -79,15 +77,6 @@ public static class Program
             return false;
         }
         content = new ContentLibrary(Path.GetFullPath(root));
-        if (options.Scene is null && options.ContentFolder is null && !content.HasScene("Home"))
-        {
-            var fixture = Path.GetFullPath(Path.Combine(root, "..", "tests", "fixtures", "content"));
-            if (File.Exists(Path.Combine(fixture, FixtureScene + ".json")))
-            {
-                content = new ContentLibrary(fixture);
-                firstScene = FixtureScene;
-            }
-        }
         fontPath = new[] { content.Root, gameRoot }
             .Where(r => r is not null)
             .Select(r => Path.Combine(r!, FontFile))

@@ -227,6 +227,39 @@ public class FrameTests
         Assert.Equal(1, controller.clicks);
     }
 
+    // The press is decided when it goes down: a button over a collider keeps it from the collider, and its
+    // click comes after Update, so Update reads the screen the press found whether the press was short or long.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APressOnAButtonIsTheButtonsAloneAndClicksAfterUpdate(bool oneFrame)
+    {
+        var host = Fixtures.Host();
+        var controller = host.Find<FixtureController>("Controller");
+        var button = host.Object("pressButton").Position;
+        var camera = host.Scene.MainCamera!;
+        var under = camera.ScreenToWorldPoint(new Vector3(button.X, button.Y, 0));
+        host.Object("wheel").Position = new Vector3(under.X, under.Y, 0);
+        var seen = new List<string>();
+        Probe.OnUpdate = p => { if (p.Object.Name == "wheel") seen.Add($"{Pointer.PressOnButton} {controller.clicks}"); };
+
+        host.MoveTo(new Vector2(button.X, button.Y));
+        host.Down();
+        if (!oneFrame) host.Frame();
+        host.Up();
+        host.Frame();
+
+        Assert.Equal(1, controller.clicks);
+        Assert.All(seen, s => Assert.Equal("True 0", s));
+        Assert.DoesNotContain(Probe.Log, l => l.EndsWith("wheel.Down", StringComparison.Ordinal) || l.EndsWith("wheel.Drag", StringComparison.Ordinal));
+
+        // The next press, on the world, is the world's again.
+        seen.Clear();
+        host.TapAt(Nowhere);
+        Assert.Equal("False 1", seen[^1]);
+        Probe.OnUpdate = null;
+    }
+
     [Fact]
     public void ButtonLabelIsTheFirstActiveTextOnOrBelowIt()
     {

@@ -7,7 +7,8 @@ namespace TarvelsRoom.Tests;
 /// <summary>
 /// This test assembly doubles as a small program, so tests can run a real second process
 /// (another launch of the game, a crashed game, another user) against the channel:
-/// <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen ...</c>.
+/// <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen ...</c>; and <c>game ARGS</c> is
+/// the game's own program with the window fixture's script added, which the shipped program lacks.
 /// </summary>
 public static class ChildProcess
 {
@@ -18,6 +19,8 @@ public static class ChildProcess
         {
             switch (args)
             {
+                case ["game", .. var gameArgs]:
+                    return Desktop.Program.Run(gameArgs, scripts => scripts.Register<Window.FixtureProbe>());
                 case ["hand-over", var folder, .. var rest]:
                     var start = DeepLinkChannel.Open(rest.FirstOrDefault(), log, folder);
                     start.Channel?.Dispose();
@@ -35,7 +38,7 @@ public static class ChildProcess
                     }
                     return 0;
                 default:
-                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER");
+                    Console.Error.WriteLine("usage: game ARGS | hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER");
                     return 2;
             }
         }

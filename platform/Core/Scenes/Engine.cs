@@ -7,11 +7,15 @@ namespace TarvelsRoom.Core;
 /// <see cref="Frame"/> once per frame, which does, in this order:
 /// <list type="number">
 /// <item>take the frame's pointer state (a press and a release in one frame are both seen);</item>
-/// <item>screen buttons: a press going down over a button arms it, going up over the same button clicks it;</item>
-/// <item>collider pointer calls on the scripts of the picked collider's object: down once in the frame of the
-/// press; drag in every later frame the press is held, to the collider that got it only; over in every
-/// frame the pointer is over a collider; exit once in the first frame it no longer is;</item>
+/// <item>who owns a press is decided once, when it goes down: the on-screen button it went down on
+/// (<see cref="PressedButton"/>, which it arms when interactable), or else the world; a release over the
+/// armed button makes its click due;</item>
+/// <item>collider pointer calls on the scripts of the picked collider's object: down once in the frame of a
+/// press the world owns; drag in every later frame the press is held, to the collider that got it only; over
+/// in every frame the pointer is over a collider; exit once in the first frame it no longer is;</item>
 /// <item>Start of scripts created (or first shown) since the last frame, then Update of every script in creation order;</item>
+/// <item>the due button click: after Update, so a frame's scripts see the screen the press found, however
+/// short the press (a press and release in one frame then reads the same as a slower click);</item>
 /// <item>timed steps that are due;</item>
 /// <item>animation sampling;</item>
 /// <item>end of frame: destroyed objects leave, then a requested scene load happens.</item>
@@ -33,6 +37,8 @@ public sealed class Engine
     private BoxCollider? _pressedCollider;
     private BoxCollider? _overCollider;
     private Button? _armedButton;
+    private Button? _pressedButton;
+    private Button? _dueClick;
 
     public Engine(ScriptRegistry scripts, ContentLibrary content)
     {
@@ -59,6 +65,13 @@ public sealed class Engine
     public long FrameCount { get; private set; }
 
     public PointerFrame PointerState { get; private set; } = PointerFrame.None;
+
+    /// <summary>
+    /// The on-screen button the latest press went down on, interactable or not, or null when that press
+    /// belongs to the world. Decided when the press goes down and kept until the next one, so a handler
+    /// that changes the screen does not change whose press it was.
+    /// </summary>
+    public Button? PressedButton => _pressedButton;
 
     /// <summary>The last scene that failed to load and is worth showing (a broken file, or none to play), with the reason; null after a good load.</summary>
     public string? LastLoadError { get; private set; }
@@ -106,6 +119,8 @@ public sealed class Engine
         _overCollider = null;
         if (_armedButton is not null) _armedButton.IsPressed = false;
         _armedButton = null;
+        _pressedButton = null;
+        _dueClick = null;
         Scene = scene;
         foreach (var source in scene.FindComponents<AudioSource>())
             if (source.PlayOnStart && source.IsLive) source.Play();
@@ -144,6 +159,8 @@ public sealed class Engine
         foreach (var s in _frameScripts)
             if (s.Started && s.IsLive) s.Update();
         _frameScripts.Clear();
+
+        ClickDueButton();
 
         scene?.Scheduler.RunDue(Time, () => Scene == scene);
 
@@ -197,7 +214,8 @@ public sealed class Engine
         if (_pressedCollider is { } held && !pointer.WentDown && !pointer.WentUp)
             Call(held, static s => s.OnPointerDrag());
         if (upFirst || pointer.WentDown) _pressedCollider = null;
-        if (pointer.WentDown)
+        // A press on a screen button is the button's alone: nothing behind it hears of it.
+        if (pointer.WentDown && _pressedButton is null)
         {
             _pressedCollider = hit;
             if (hit is not null) Call(hit, static s => s.OnPointerDown());
@@ -217,13 +235,15 @@ public sealed class Engine
         _pressedCollider = null;
         if (_armedButton is not null) _armedButton.IsPressed = false;
         _armedButton = null;
+        _pressedButton = null;
     }
 
     private void ButtonDown(Scene scene, PointerFrame pointer)
     {
         if (_armedButton is not null) _armedButton.IsPressed = false;
-        var b = scene.ButtonAt(pointer.Position);
-        _armedButton = b is { Interactable: true } ? b : null;
+        // A disabled button still takes the press (it lies over the room) but never clicks.
+        _pressedButton = scene.ButtonAt(pointer.Position);
+        _armedButton = _pressedButton is { Interactable: true } ? _pressedButton : null;
         if (_armedButton is not null) _armedButton.IsPressed = true;
     }
 
@@ -232,7 +252,15 @@ public sealed class Engine
         if (_armedButton is not { } armed) return;
         armed.IsPressed = false;
         _armedButton = null;
-        if (armed.Interactable && armed.IsLive && scene.ButtonAt(pointer.Position) == armed) armed.Click();
+        // Whether the release is over the button is judged on the screen as the input found it.
+        if (scene.ButtonAt(pointer.Position) == armed) _dueClick = armed;
+    }
+
+    private void ClickDueButton()
+    {
+        if (_dueClick is not { } button) return;
+        _dueClick = null;
+        if (button.Interactable && button.IsLive) button.Click();
     }
 
     private static void Call(BoxCollider collider, Action<Script> call)

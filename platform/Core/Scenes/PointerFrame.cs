@@ -24,6 +24,12 @@ public static class Pointer
     public static bool IsDown => Engine.Current.PointerState.IsDown;
     public static Vector2 Position => Engine.Current.PointerState.Position;
     public static Vector3 Position3 => new(Position.X, Position.Y, 0);
+
+    /// <summary>
+    /// True when the latest press went down on an on-screen button: the press is the button's, and
+    /// whatever lies behind the button must not act on it. Decided once, when the press went down.
+    /// </summary>
+    public static bool PressOnButton => Engine.Current.PressedButton is not null;
 }
 
 /// <summary>The frame clock.</summary>

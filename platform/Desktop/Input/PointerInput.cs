@@ -13,6 +13,7 @@ namespace TarvelsRoom.Desktop.Input;
 public sealed class PointerInput
 {
     private readonly PointerEventQueue _queue = new();
+    private readonly PressesInView _inView = new();
     private readonly bool _hooked;
 
     public PointerInput(IDeveloperLog log)
@@ -39,6 +40,7 @@ public sealed class PointerInput
             wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
             isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
+        (wentDown, wentUp, isDown) = _inView.Filter(wentDown, wentUp, isDown, view.Contains(position));
         return new PointerFrame(true, wentDown, wentUp, isDown, view.ToReference(position));
     }
 }

@@ -24,7 +24,12 @@ public readonly record struct Letterbox(float Scale, float Left, float Top, floa
     public Vector2 ToWindow(Vector2 reference) =>
         new(Left + reference.X * Scale, Top + (Camera.ScreenHeight - reference.Y) * Scale);
 
-    /// <summary>The reference point under a window pixel, clamped to the view's edges.</summary>
+    /// <summary>Whether a window pixel lies in the game view rather than in a bar.</summary>
+    public bool Contains(Vector2 window) =>
+        window.X >= Left && window.X < Left + Width && window.Y >= Top && window.Y < Top + Height;
+
+    /// <summary>The reference point under a window pixel, clamped to the view's edges (a press there is
+    /// dropped by the input, so the clamp only keeps a drag or a hover that leaves the view at its edge).</summary>
     public Vector2 ToReference(Vector2 window)
     {
         var x = (window.X - Left) / Scale;

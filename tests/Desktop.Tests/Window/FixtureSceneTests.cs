@@ -1,5 +1,4 @@
 using TarvelsRoom.Core;
-using TarvelsRoom.Desktop.Fixture;
 using TarvelsRoom.Headless;
 
 namespace TarvelsRoom.Tests.Window;

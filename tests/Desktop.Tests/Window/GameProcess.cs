@@ -32,18 +32,26 @@ internal sealed class GameProcess : IDisposable
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "tarvels-room");
 
     /// <summary>Starts the program; <paramref name="display"/> null starts it with DISPLAY unset.</summary>
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => Start(new ProcessStartInfo(Executable), display, args);
+
+    /// <summary>The same program run through this test assembly, which adds the window fixture's script (<see cref="FixtureProbe"/>).</summary>
+    public static GameProcess StartWithFixture(string? display, params string[] args)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileName(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(dotnet);
+        foreach (var a in new[] { "exec", typeof(GameProcess).Assembly.Location, "game" }) start.ArgumentList.Add(a);
+        return Start(start, display, args);
+    }
+
+    private static GameProcess Start(ProcessStartInfo start, string? display, string[] args)
     {
         var home = Directory.CreateTempSubdirectory("tarvels-room-test-").FullName;
         var runtime = Path.Combine(home, "run");
         Directory.CreateDirectory(runtime);
         File.SetUnixFileMode(runtime, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var start = new ProcessStartInfo(Executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

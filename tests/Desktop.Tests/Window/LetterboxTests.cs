@@ -1,4 +1,5 @@
 using System.Numerics;
+using TarvelsRoom.Desktop.Input;
 using TarvelsRoom.Desktop.View;
 
 namespace TarvelsRoom.Tests.Window;
@@ -46,5 +47,44 @@ public sealed class LetterboxTests
         Assert.Equal(new Vector2(1080, 960), view.ToReference(new Vector2(990, 320)));
         Assert.Equal(new Vector2(540, 1920), view.ToReference(new Vector2(500, -50)));
         Assert.Equal(new Vector2(540, 0), view.ToReference(new Vector2(500, 700)));
+    }
+
+    [Theory]
+    [InlineData(1000, 640, 320, 320, true)]
+    [InlineData(1000, 640, 319, 320, false)]
+    [InlineData(1000, 640, 680, 320, false)]
+    [InlineData(1000, 640, 679, 0, true)]
+    [InlineData(600, 2000, 300, 465, false)]
+    [InlineData(600, 2000, 300, 466, true)]
+    [InlineData(600, 2000, 300, 1533, false)]
+    public void OnlyPixelsOfTheViewAreInIt(int width, int height, float x, float y, bool inside)
+    {
+        Assert.Equal(inside, Letterbox.For(width, height).Contains(new Vector2(x, y)));
+    }
+
+    /// <summary>
+    /// Frames of device reports, each "edges held where": edges "d", "u", "du", "ud" (release of the old
+    /// press, then a new one) or "-"; held "h" or "-"; where the frame's press went down "i" (in the view)
+    /// or "o" (in a bar). Expected is what the game sees per frame, as edges and held.
+    /// </summary>
+    [Theory]
+    [InlineData("du - o", "- -")]
+    [InlineData("d h o|- h o|u - o", "- -|- -|- -")]
+    [InlineData("d h i|- h o|u - o", "d h|- h|u -")]
+    [InlineData("du - o|du - i", "- -|du -")]
+    [InlineData("d h o|ud h i|u - i", "- -|d h|u -")]
+    [InlineData("d h i|ud h o|u - o", "d h|u -|- -")]
+    public void APressThatGoesDownInABarIsNoPressAtAll(string frames, string expected)
+    {
+        var filter = new PressesInView();
+        var want = expected.Split('|');
+        var reports = frames.Split('|');
+        for (var f = 0; f < reports.Length; f++)
+        {
+            var r = reports[f].Split(' ');
+            var (down, up, held) = filter.Filter(r[0].Contains('d'), r[0].Contains('u'), r[1] == "h", r[2] == "i");
+            var seen = $"{(down || up ? (down ? "d" : "") + (up ? "u" : "") : "-")} {(held ? "h" : "-")}";
+            Assert.True(want[f] == seen, $"frame {f}: expected {want[f]}, saw {seen}");
+        }
     }
 }

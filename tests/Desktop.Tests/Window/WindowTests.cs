@@ -33,7 +33,7 @@ public sealed class WindowTests
         using var x = XvfbServer.Start();
         var shot = Artifact($"fixture-{width}x{height}.png");
         File.Delete(shot);
-        using var game = GameProcess.Start(x.Display, "--content", FixtureContent, "--scene", "Fixture", "--screenshot", shot, "--frames", "150");
+        using var game = GameProcess.StartWithFixture(x.Display, "--content", FixtureContent, "--scene", "Fixture", "--screenshot", shot, "--frames", "150");
         game.WaitForLine("First frame drawn");
         var window = Tools.Run("xdotool", ["search", "--sync", "--pid", game.Id.ToString()], Display(x)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         // The window opens at 540×960; any other size is a resize while the game runs, as a player would drag it.

@@ -12,8 +12,8 @@ public class ButtonPressTests
         f.Host.Object(objectName).Position = new Vector3(world.X, world.Y, 0);
     }
 
-    // A touchpad tap presses and releases in one frame: the button acts first, and the tap
-    // chain must not then zoom onto whatever lies under the button.
+    // A touchpad tap presses and releases in one frame: the tap chain must not zoom onto
+    // whatever lies under the button as well.
     [Fact]
     public void A_tap_on_the_zoom_out_button_does_not_zoom_onto_the_object_under_it()
     {

@@ -293,4 +293,26 @@ public class RoomFrameworkDialAndClockTests
         Assert.Equal(3, strokes());
         Assert.False(pen.isDrawing);
     }
+
+    [Fact]
+    public void A_press_on_a_screen_button_over_the_page_draws_nothing()
+    {
+        var f = new RoomFixture();
+        var page = f.Room.Object.Scene!.Find("notepad")!;
+        f.Room.putItemInInventory(2);
+        f.Room.inventoryButt(0);
+        var button = f.Host.Object("menuButton").Position;
+        var under = f.Camera.ScreenToWorldPoint(new Vector3(button.X, button.Y, 0));
+        page.Position = new Vector3(under.X, under.Y, page.Position.Z);
+        Assert.Same(page, Physics.Raycast(f.Camera.ScreenPointToRay(new Vector3(button.X, button.Y, 0)))?.Object);
+
+        f.Host.MoveTo(new Vector2(button.X, button.Y));
+        f.Host.Down();
+        f.Host.Frame();
+        f.Host.Frame();
+        f.Host.Up();
+        f.Host.Frame();
+
+        Assert.Empty(page.Children);
+    }
 }

@@ -37,6 +37,29 @@ public class RoomFrameworkZoomTests
     }
 
     [Fact]
+    public void A_zoom_in_within_0_06_s_of_a_zoom_out_keeps_the_wall_arrows_hidden()
+    {
+        var f = new RoomFixture();
+        var arrow = f.Room.dirButtons[0].Object.Position;
+        f.Tap("box");
+        f.Host.Advance(0.1);
+
+        f.Host.Click("zoomOutButton");
+        f.Host.Frame();
+        f.Tap("box");
+        f.Host.Advance(0.1);
+
+        Assert.True(f.Room.itsZoomIn);
+        Assert.All(f.Room.dirButtons, b => Assert.False(b.Object.ActiveSelf));
+        Assert.Equal(0.65f, f.Camera.OrthographicSize);
+        Assert.True(f.Room.zoomOutButton.Object.ActiveSelf);
+        var wall = f.Room.wallCount;
+        f.Host.TapAt(new Vector2(arrow.X, arrow.Y));
+        f.Host.Advance(0.1);
+        Assert.Equal(wall, f.Room.wallCount);
+    }
+
+    [Fact]
     public void A_closed_object_keeps_its_collider_while_zoomed_and_follows_the_zoom_once_open()
     {
         var f = new RoomFixture();

@@ -128,6 +128,35 @@ public sealed class HomeTests : IDisposable
         Assert.Equal("AltRoom", host.SceneName);
     }
 
+    // A press on a screen button is the button's, short or long, even with a door right behind it.
+    [Theory]
+    [InlineData("playButton", true, "Room")]
+    [InlineData("playButton", false, "Room")]
+    [InlineData("rateButton", true, "Home")]
+    [InlineData("moreGamesButton", false, "Home")]
+    [InlineData("loveButton", true, "AboutScene")]
+    [InlineData("loveButton", false, "AboutScene")]
+    public void A_button_pressed_over_a_door_never_opens_the_door(string button, bool oneFrame, string scene)
+    {
+        var host = Home();
+        var at = host.Object(button).Position;
+        var camera = host.Scene.MainCamera!;
+        var world = camera.ScreenToWorldPoint(new Vector3(at.X, at.Y, 0));
+        host.Object("altRoomButton").Position = new Vector3(world.X, world.Y, 0);
+        Assert.Same(host.Object("altRoomButton"), Physics.Raycast(camera.ScreenPointToRay(new Vector3(at.X, at.Y, 0)))?.Object);
+
+        host.MoveTo(new Vector2(at.X, at.Y));
+        host.Down();
+        if (!oneFrame) host.Frame();
+        host.Up();
+        host.Frame();
+        host.Advance(0.2);
+
+        Assert.Equal(scene, host.SceneName);
+        Assert.Equal([("clickSND", 1f)], host.Audio.OneShots);
+        Assert.Equal(["cursor", "cursorClicked", "cursor"], host.CursorRecord.History.Take(3));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "Tarvel's Room", "Alternative Room")]
     [InlineData(SystemLanguage.Japanese, "タルヴェルの部屋", "オルタナティブ ルーム")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using TarvelsRoom.Core;
 using TarvelsRoom.Game;
 
-namespace TarvelsRoom.Desktop.Fixture;
+namespace TarvelsRoom.Desktop;
 
 /// <summary>
 /// For the window benchmark: fills the first drawing page of the scene with strokes, as the ink

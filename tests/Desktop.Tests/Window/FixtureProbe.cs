@@ -1,11 +1,12 @@
 using System.Numerics;
 using TarvelsRoom.Core;
 
-namespace TarvelsRoom.Desktop.Fixture;
+namespace TarvelsRoom.Tests.Window;
 
 /// <summary>
 /// The script of the window test's fixture scene (<c>tests/fixtures/content/Fixture.json</c>),
-/// not of the game: a box that changes colour and counts the presses on its collider, a button
+/// not of the game, so it lives here and the window tests run it through this assembly's
+/// <see cref="ChildProcess"/> (<c>game ...</c>): a box that changes colour and counts the presses on its collider, a button
 /// that counts its clicks, a timed step that rewrites a label, and the game's own cursor.
 /// </summary>
 public sealed class FixtureProbe : Script
