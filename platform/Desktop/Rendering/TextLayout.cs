@@ -60,6 +60,7 @@ public static class TextLayout
     /// </summary>
     public static FittedText Fit(IReadOnlyList<TextRun> runs, Vector2 center, Vector2 box, TextAlign align, ITextMeasure measure)
     {
+        if (runs.Count == 0) return new FittedText([], 1f, true, GlyphInk.None, false);
         FittedText? fitted = null;
         int[]? lastSizes = null;
         for (var step = 0; ; step++)
