@@ -336,7 +336,7 @@ def canvas():
         ui("fadeTrans", (540, 960), img("black", full, "#00000000", raycast=False), anim=["fadeTrans"]),
         *[hint_panel(n) for n in range(1, 5)],
         ui("inventoryPanel", (540, 215), img("inventoryPanel", (1080, 430), raycast=False)),
-        ui("infoTxt", (540, 394), txt("", (1040, 48), 38), anim=["infoTxt"]),
+        ui("infoTxt", (540, 394), txt("", (1040, 60), 38), anim=["infoTxt"]),
         group("invButtons", [ui(f"invSlot{i}", slot(i), img("slotFrame", (140, 140)), btn("inventoryButt", i))
                              for i in range(12)]),
         group("invImages", [ui(f"invImage{i}", slot(i), img("noimage", (108, 108), raycast=False)) for i in range(12)]),

@@ -37,7 +37,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) _log.Info("No audio device opened: the game plays silently.");
+        _log.Info(Ready ? "Audio device opened." : "No audio device opened: the game plays silently.");
         foreach (var (source, (clip, loop)) in _waiting)
             if (source.Object is { IsDestroyed: false }) PlayMusic(source, clip, loop);
         _waiting.Clear();

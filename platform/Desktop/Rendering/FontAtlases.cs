@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SkiaSharp;
 using TarvelsRoom.Core;
 
 namespace TarvelsRoom.Desktop.Rendering;
@@ -9,13 +8,13 @@ namespace TarvelsRoom.Desktop.Rendering;
 /// The game's font, rasterised by raylib once per pixel size with exactly the characters the
 /// screen shows at that size (plus printable Latin-1). A size is rebuilt when a new character
 /// appears on it; sizes no longer drawn for a few seconds are released. Without the font file
-/// text falls back to raylib's built-in Latin font, and the log says so. Advances come from
-/// Skia's reading of the same file, unrounded, so small text keeps even spacing (raylib rounds
-/// each advance down to a whole pixel). The glyphs of sizes a frame lacks are rasterised on a
+/// text falls back to raylib's built-in Latin font, and the log says so. Advances and ink boxes
+/// come from Skia's reading of the same file (<see cref="FontMeasure"/>), unrounded, so small
+/// text keeps even spacing (raylib rounds each advance down to a whole pixel). The glyphs of sizes a frame lacks are rasterised on a
 /// worker thread (<see cref="BeginCollect"/>, <see cref="PrepareCollected"/>), only their
 /// textures are made on the main thread (<see cref="UploadPrepared"/>).
 /// </summary>
-public sealed unsafe class FontAtlases : IDisposable
+public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
 {
     private const long UnusedFrames = 300;
     private const int GlyphPadding = 4;
@@ -24,9 +23,7 @@ public sealed unsafe class FontAtlases : IDisposable
     private readonly byte[]? _fontData;
     private readonly Dictionary<int, Atlas> _atlases = [];
     private readonly HashSet<int> _reportedMissing = [];
-    private readonly Dictionary<(int Codepoint, int Size), float> _advances = [];
-    private readonly SKTypeface? _typeface;
-    private readonly Dictionary<int, SKFont> _skiaFonts = [];
+    private readonly FontMeasure? _measure;
     private long _frame;
     private Font? _builtIn;
     private bool _collecting;
@@ -43,8 +40,7 @@ public sealed unsafe class FontAtlases : IDisposable
         {
             _fontData = File.ReadAllBytes(fontPath);
             Metrics = FontMetrics.Read(_fontData);
-            using var data = SKData.CreateCopy(_fontData);
-            _typeface = SKTypeface.FromData(data);
+            _measure = FontMeasure.FromData(_fontData);
         }
         catch (IOException e)
         {
@@ -55,6 +51,8 @@ public sealed unsafe class FontAtlases : IDisposable
     public bool HasFont => _fontData is not null;
 
     public FontMetrics Metrics { get; } = FontMetrics.Plain;
+
+    public float AscentFraction => Metrics.AscentFraction;
 
     /// <summary>The atlas pixel size that draws the font with an em of <paramref name="emPixels"/> window pixels.</summary>
     public int PixelSizeFor(float emPixels) => Math.Max(1, (int)MathF.Round(emPixels / Metrics.EmPerPixelSize));
@@ -105,14 +103,23 @@ public sealed unsafe class FontAtlases : IDisposable
             if (atlas.Dirty) Upload(size, atlas);
     }
 
+    /// <summary>Measured from the font file, so it needs no atlas; raylib's built-in font is measured in its atlas.</summary>
     public float Advance(int codepoint, int pixelSize)
     {
-        if (!_atlases.TryGetValue(pixelSize, out var atlas) || !atlas.Loaded) return 0;
-        if (!atlas.Index.TryGetValue(codepoint, out var i)) return 0;
-        if (atlas.Owned && _typeface is not null) return SkiaAdvance(codepoint, pixelSize);
+        var loaded = _atlases.TryGetValue(pixelSize, out var atlas) && atlas!.Loaded;
+        if (_measure is not null && (!loaded || atlas!.Owned)) return _measure.Advance(codepoint, pixelSize);
+        if (!loaded || !atlas!.Index.TryGetValue(codepoint, out var i)) return 0;
         var glyph = atlas.Font.Glyphs[i];
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : atlas.Font.Recs[i].Width;
         return advance * atlas.Scale;
+    }
+
+    /// <summary>The built-in font's ink is taken as its whole line box.</summary>
+    public GlyphInk Ink(int codepoint, int pixelSize)
+    {
+        if (_measure is not null) return _measure.Ink(codepoint, pixelSize);
+        var advance = Advance(codepoint, pixelSize);
+        return advance <= 0 ? GlyphInk.None : new GlyphInk(0, -pixelSize * AscentFraction, advance, pixelSize * (1 - AscentFraction));
     }
 
     /// <summary>Draws one glyph with its pen at a whole window pixel on the baseline; <paramref name="slant"/> leans it for italics.</summary>
@@ -152,21 +159,6 @@ public sealed unsafe class FontAtlases : IDisposable
             if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
             _atlases.Remove(size);
         }
-    }
-
-    private float SkiaAdvance(int codepoint, int pixelSize)
-    {
-        if (_advances.TryGetValue((codepoint, pixelSize), out var a)) return a;
-        if (!_skiaFonts.TryGetValue(pixelSize, out var font))
-        {
-            // Unhinted, fractional advances: hinted ones are whole pixels again.
-            font = new SKFont(_typeface!, pixelSize * Metrics.EmPerPixelSize) { Subpixel = true, Hinting = SKFontHinting.None, LinearMetrics = true };
-            _skiaFonts[pixelSize] = font;
-        }
-        var glyph = font.GetGlyph(codepoint);
-        a = font.GetGlyphWidths([glyph])[0];
-        _advances[(codepoint, pixelSize)] = a;
-        return a;
     }
 
     /// <summary>The glyph pictures and their packed atlas image, premultiplied, in raylib's own memory.</summary>
@@ -249,9 +241,7 @@ public sealed unsafe class FontAtlases : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _skiaFonts.Values) f.Dispose();
-        _skiaFonts.Clear();
-        _typeface?.Dispose();
+        _measure?.Dispose();
         foreach (var a in _atlases.Values)
         {
             if (a.Loaded && a.Owned) Raylib.UnloadFont(a.Font);

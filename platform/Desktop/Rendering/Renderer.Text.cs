@@ -6,33 +6,37 @@ namespace TarvelsRoom.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
-    private const float ItalicSlant = 0.2f;
-
-    private void DrawText(SceneObject o, Text text, Letterbox view)
-    {
-        var m = o.WorldMatrix;
-        var scaleX = new Vector2(m.M11, m.M12).Length();
-        var scaleY = new Vector2(m.M21, m.M22).Length();
-        var center = view.ToWindow(new Vector2(o.Position.X, o.Position.Y));
-        var box = new Vector2(text.Size.X * scaleX, text.Size.Y * scaleY) * view.Scale;
-        var toPixels = scaleY * view.Scale;
-        var style = new TextStyle(text.Color, text.FontSize, false, false);
-        DrawRuns(RichText.Parse(text.Value, text.Rich, style), toPixels, center, box, text.Align);
-    }
+    private void DrawText(SceneObject o, Text text, Letterbox view) => DrawFitted(FitLabel(text, null, view, _fonts), () => FitLabel(text, null, view, _fonts));
 
     /// <summary>A label on a world object: its box and font size are world units, seen through the camera.</summary>
-    private void DrawWorldText(Text text, Camera camera, Letterbox view)
+    private void DrawWorldText(Text text, Camera camera, Letterbox view) => DrawFitted(FitLabel(text, camera, view, _fonts), () => FitLabel(text, camera, view, _fonts));
+
+    /// <summary>
+    /// A label laid out where the window draws it: a screen label (<paramref name="camera"/> null)
+    /// by the canvas, a world label through the camera. The layout tests measure labels with this too.
+    /// </summary>
+    public static FittedText FitLabel(Text text, Camera? camera, Letterbox view, ITextMeasure measure)
     {
         var o = text.Object;
         var m = o.WorldMatrix;
         var scaleX = new Vector2(m.M11, m.M12).Length();
         var scaleY = new Vector2(m.M21, m.M22).Length();
-        var screen = camera.WorldToScreenPoint(o.Position);
-        var center = view.ToWindow(new Vector2(screen.X, screen.Y));
-        var unitsToPixels = Camera.ScreenHeight / (2f * camera.OrthographicSize) * view.Scale;
+        Vector2 center;
+        float unitsToPixels;
+        if (camera is null)
+        {
+            center = view.ToWindow(new Vector2(o.Position.X, o.Position.Y));
+            unitsToPixels = view.Scale;
+        }
+        else
+        {
+            var screen = camera.WorldToScreenPoint(o.Position);
+            center = view.ToWindow(new Vector2(screen.X, screen.Y));
+            unitsToPixels = Camera.ScreenHeight / (2f * camera.OrthographicSize) * view.Scale;
+        }
         var box = new Vector2(text.Size.X * scaleX, text.Size.Y * scaleY) * unitsToPixels;
         var style = new TextStyle(text.Color, text.FontSize, false, false);
-        DrawRuns(RichText.Parse(text.Value, text.Rich, style), scaleY * unitsToPixels, center, box, text.Align);
+        return Fit(RichText.Parse(text.Value, text.Rich, style), scaleY * unitsToPixels, center, box, text.Align, measure);
     }
 
     private void DrawError(string message, Letterbox view)
@@ -40,49 +44,41 @@ public sealed partial class Renderer
         var style = new TextStyle(new Color(1f, 0.45f, 0.4f), 36, false, false);
         var center = view.ToWindow(new Vector2(Camera.ScreenWidth / 2, Camera.ScreenHeight / 2));
         var box = new Vector2(1000, 1800) * view.Scale;
-        DrawRuns(RichText.Parse(message, false, style), view.Scale, center, box, TextAlign.Left);
+        var runs = RichText.Parse(message, false, style);
+        DrawFitted(Fit(runs, view.Scale, center, box, TextAlign.Left, _fonts), () => Fit(runs, view.Scale, center, box, TextAlign.Left, _fonts));
     }
 
-    /// <summary>Lays out and draws styled runs centred on a window point, in a box of window pixels.</summary>
-    private void DrawRuns(List<TextRun> runs, float toPixels, Vector2 center, Vector2 box, TextAlign align)
+    /// <summary>Lays out styled runs centred on a window point, in a box of window pixels (shrunk to fit, see <see cref="TextLayout.Fit"/>).</summary>
+    private static FittedText Fit(List<TextRun> runs, float toPixels, Vector2 center, Vector2 box, TextAlign align, ITextMeasure measure)
     {
-        if (runs.Count == 0) return;
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var s = runs[i].Style;
-            runs[i] = runs[i] with { Style = s with { Size = _fonts.PixelSizeFor(s.Size * toPixels) } };
-        }
-        foreach (var group in runs.GroupBy(r => (int)r.Style.Size))
-            _fonts.Require(group.Key, group.SelectMany(r => r.Text.EnumerateRunes().Select(x => x.Value)));
-        if (_fonts.Collecting) return;
+        var sized = new List<TextRun>(runs.Count);
+        foreach (var r in runs) sized.Add(r with { Style = r.Style with { Size = r.Style.Size * toPixels } });
+        return TextLayout.Fit(sized, center, box, align, measure);
+    }
 
-        var lines = TextLayout.Layout(runs, box.X, (cp, size) => _fonts.Advance(cp, (int)size));
-        var total = 0f;
-        foreach (var l in lines) total += l.Size * TextLayout.LineSpacing;
-        var top = MathF.Round(center.Y - total / 2f);
-        var left = center.X - box.X / 2f;
-        foreach (var line in lines)
+    /// <summary>Draws a laid-out text; <paramref name="refit"/> lays it out again once raylib's built-in font has its atlas.</summary>
+    private void DrawFitted(FittedText fitted, Func<FittedText> refit)
+    {
+        if (fitted.Lines.Count == 0) return;
+        foreach (var group in fitted.Lines.SelectMany(l => l.Line.Glyphs).GroupBy(g => (int)g.Style.Size))
+            _fonts.Require(group.Key, group.Select(g => g.Codepoint));
+        if (_fonts.Collecting) return;
+        // raylib's built-in font is measured in its atlas, which may only just have loaded.
+        if (!_fonts.HasFont) fitted = refit();
+
+        foreach (var (line, x0, baseline) in fitted.Lines)
         {
-            var lineHeight = line.Size * TextLayout.LineSpacing;
-            var x0 = align switch
-            {
-                TextAlign.Left => left,
-                TextAlign.Right => left + box.X - line.Width,
-                _ => center.X - line.Width / 2f,
-            };
-            var baseline = MathF.Round(top + (lineHeight - line.Size) / 2f + line.Size * _fonts.Metrics.AscentFraction);
             foreach (var g in line.Glyphs)
             {
                 if (TextLayout.IsSpace(g.Codepoint)) continue;
                 var size = (int)g.Style.Size;
-                var x = MathF.Round(x0 + g.X);
+                var x = TextLayout.PenX(x0, g);
                 var tint = Quads.Premultiplied(g.Style.Color);
-                var slant = g.Style.Italic ? ItalicSlant : 0f;
+                var slant = g.Style.Italic ? TextLayout.ItalicSlant : 0f;
                 _fonts.DrawGlyph(g.Codepoint, size, x, baseline, slant, tint);
                 // Bold is drawn as a second copy a little to the right.
-                if (g.Style.Bold) _fonts.DrawGlyph(g.Codepoint, size, x + MathF.Max(1, MathF.Round(size / 32f)), baseline, slant, tint);
+                if (g.Style.Bold) _fonts.DrawGlyph(g.Codepoint, size, x + TextLayout.BoldOffset(size), baseline, slant, tint);
             }
-            top += lineHeight;
         }
     }
 }

@@ -32,7 +32,16 @@ internal sealed class GameProcess : IDisposable
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "tarvels-room");
 
     /// <summary>Starts the program; <paramref name="display"/> null starts it with DISPLAY unset.</summary>
-    public static GameProcess Start(string? display, params string[] args) => Start(new ProcessStartInfo(Executable), display, args);
+    public static GameProcess Start(string? display, params string[] args) => Start(display, null, null, args);
+
+    /// <summary>
+    /// Starts the program with these stored <paramref name="preferences"/> (whole numbers or texts)
+    /// and these extra <paramref name="environment"/> variables. Unless they name one, the program
+    /// gets a sound server that does not exist, so no test reaches the machine's own (or starts one).
+    /// </summary>
+    public static GameProcess Start(string? display, IReadOnlyDictionary<string, string>? environment,
+        IReadOnlyDictionary<string, object>? preferences, params string[] args) =>
+        Start(new ProcessStartInfo(Executable), display, environment, preferences, args);
 
     /// <summary>The same program run through this test assembly, which adds the window fixture's script (<see cref="FixtureProbe"/>).</summary>
     public static GameProcess StartWithFixture(string? display, params string[] args)
@@ -40,10 +49,11 @@ internal sealed class GameProcess : IDisposable
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileName(p) == "dotnet" ? p : "dotnet";
         var start = new ProcessStartInfo(dotnet);
         foreach (var a in new[] { "exec", typeof(GameProcess).Assembly.Location, "game" }) start.ArgumentList.Add(a);
-        return Start(start, display, args);
+        return Start(start, display, null, null, args);
     }
 
-    private static GameProcess Start(ProcessStartInfo start, string? display, string[] args)
+    private static GameProcess Start(ProcessStartInfo start, string? display, IReadOnlyDictionary<string, string>? environment,
+        IReadOnlyDictionary<string, object>? preferences, string[] args)
     {
         var home = Directory.CreateTempSubdirectory("tarvels-room-test-").FullName;
         var runtime = Path.Combine(home, "run");
@@ -59,6 +69,15 @@ internal sealed class GameProcess : IDisposable
         start.Environment["TARVELS_ROOM_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_RUNTIME_DIR"] = runtime;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-sound-server");
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
+        if (preferences is not null)
+        {
+            var data = Path.Combine(home, "data");
+            Directory.CreateDirectory(data);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.WriteAllText(Path.Combine(data, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(preferences));
+        }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
         var game = new GameProcess(process, home);
         process.OutputDataReceived += (_, e) => game.Take(e.Data);

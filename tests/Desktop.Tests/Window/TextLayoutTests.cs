@@ -1,3 +1,4 @@
+using System.Numerics;
 using TarvelsRoom.Core;
 using TarvelsRoom.Desktop.Rendering;
 
@@ -28,7 +29,6 @@ public sealed class TextLayoutTests
 
     [Theory]
     [InlineData("あいうえおかきくけこ", 45, "あいうえ|おかきく|けこ")]
-    [InlineData("가나다라마바", 25, "가나|다라|마바")]
     [InlineData("OK日本", 30, "OK日|本")]
     // Closing punctuation and small kana stay with the character before them, opening brackets with the one after.
     [InlineData("あいう。えお", 30, "あい|う。え|お")]
@@ -36,6 +36,60 @@ public sealed class TextLayoutTests
     [InlineData("あ「いう", 20, "あ|「い|う")]
     public void JapaneseAndKoreanBreakBetweenCharactersWithoutSpaces(string text, float width, string expected) =>
         Assert.Equal(expected, string.Join('|', Lines(text, width)));
+
+    // Korean is written with spaces: it wraps at them, and only a word wider than the box breaks inside.
+    [Theory]
+    [InlineData("가나다 라마바", 55, "가나다|라마바")]
+    [InlineData("구상하고 만들어요", 65, "구상하고|만들어요")]
+    [InlineData("가 나다라마바 사", 35, "가|나다라|마바|사")]
+    [InlineData("가나다라마바", 25, "가나|다라|마바")]
+    [InlineData("OK 가나, 다라.", 45, "OK|가나,|다라.")]
+    public void KoreanWrapsAtSpacesLikeLatin(string text, float width, string expected) =>
+        Assert.Equal(expected, string.Join('|', Lines(text, width)));
+
+    // No Japanese line starts with a closing mark, nor with the space after a full stop.
+    [Theory]
+    [InlineData("あい。う", 20, "あ|い。|う")]
+    [InlineData("あい、う", 20, "あ|い、|う")]
+    [InlineData("あい」う", 20, "あ|い」|う")]
+    [InlineData("あい』う", 20, "あ|い』|う")]
+    [InlineData("あい）う", 20, "あ|い）|う")]
+    [InlineData("あい！う", 20, "あ|い！|う")]
+    [InlineData("あい？う", 20, "あ|い？|う")]
+    [InlineData("あい。」う", 20, "あ|い。」|う")]
+    [InlineData("あいう。 えお", 40, "あいう。|えお")]
+    [InlineData("あいう。 えお", 30, "あい|う。|えお")]
+    [InlineData("あいう。　えお", 30, "あい|う。|えお")]
+    [InlineData("あいう。 えお", 35, "あい|う。|えお")]
+    public void JapaneseLinesStartWithNeitherAClosingMarkNorASpace(string text, float width, string expected) =>
+        Assert.Equal(expected, string.Join('|', Lines(text, width)));
+
+    // Every glyph's advance is its pixel size and its ink spans the whole em: 0.8 above the baseline, 0.2 below.
+    private sealed class SquareGlyphs : ITextMeasure
+    {
+        public int PixelSizeFor(float emPixels) => Math.Max(1, (int)MathF.Round(emPixels));
+        public float Advance(int codepoint, int pixelSize) => pixelSize;
+        public GlyphInk Ink(int codepoint, int pixelSize) => new(0, -0.8f * pixelSize, pixelSize, 0.2f * pixelSize);
+        public float AscentFraction => 0.8f;
+    }
+
+    // Size-100 text in a box: it keeps its size while it fits, else takes the largest 5 % step that fits,
+    // shrinking rather than breaking a word, down to 60 %, where a text too long overflows.
+    [Theory]
+    [InlineData("abcd", 400, 200, 1.0, true, "abcd")]
+    [InlineData("abcde", 400, 200, 0.8, true, "abcde")]
+    [InlineData("ab cd", 400, 150, 0.8, true, "ab cd")]
+    [InlineData("ab cd", 300, 400, 1.0, true, "ab|cd")]
+    [InlineData("ab cd ef", 300, 200, 0.6, true, "ab cd|ef")]
+    [InlineData("abcdefghijkl", 400, 200, 0.6, false, "abcdef|ghijkl")]
+    [InlineData("ab cd ef gh ij", 300, 120, 0.6, false, "ab cd|ef gh|ij")]
+    public void ATextShrinksInFivePercentStepsUntilItsInkFitsItsBox(string text, float width, float height, float scale, bool fits, string expected)
+    {
+        var fitted = TextLayout.Fit(RichText.Parse(text, false, Plain with { Size = 100 }), Vector2.Zero, new Vector2(width, height), TextAlign.Center, new SquareGlyphs());
+        Assert.Equal(scale, fitted.Scale, 3);
+        Assert.Equal(fits, fitted.Fits);
+        Assert.Equal(expected, string.Join('|', fitted.Lines.Select(l => string.Concat(l.Line.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))))));
+    }
 
     [Fact]
     public void ALineIsAsTallAsItsLargestTextAndItsWidthLeavesOutTrailingSpaces()
