@@ -111,10 +111,12 @@ def wall2():
                  "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
             O("page5", (0.4, 5.605, -0.02), "page", (0.14, 0.09), col=True),
-            O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True),
-            item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier"),
+            # The book, the magnifier and the plant come on 0.3 s after the opening, so the tap
+            # that opens the doors cannot already act on them.
+            O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True, col_on=False),
+            item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier", col_on=False),
             item("pawnBlackInBigCabinet", (0.74, 6.0, -0.02), 0.1, (0.065, 0.09), sprite="black pawn"),
-            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), anim=["plant2"]),
+            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), col_on=False, anim=["plant2"]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
         O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
