@@ -477,11 +477,14 @@ def st_book_clue():
     for i in range(9):
         r_, c_ = divmod(i, 3)
         cells.append(rect(690 + 120 * c_, 230 + 120 * r_, 120, 120, PAPER if (r_ + c_) % 2 == 0 else WOOD_L, sw=4))
+    # Each pawn stands in the middle of its square (its base 50 below the square's centre), so the
+    # page names one square each and no grid line between two.
+    middle = lambda i: (750 + 120 * (i % 3), 290 + 120 * (i // 3) + 50)
     return svg(1200, 1000,
                path("M30 80 Q300 30 600 90 Q900 30 1170 80 L1170 940 Q900 890 600 950 Q300 890 30 940 Z", WOOD_D, sw=8),
                path("M60 100 Q320 60 600 110 L600 920 Q320 870 60 910 Z", PAPER_L, sw=5),
                path("M600 110 Q880 60 1140 100 L1140 910 Q880 870 600 920 Z", PAPER_L, sw=5),
-               *cells, _pawn(930, 330, 1.2, PAPER_L, PAPER_D), _pawn(810, 450, 1.2, IRON_D, IRON),
+               *cells, _pawn(*middle(2), 1.2, PAPER_L, PAPER_D), _pawn(*middle(4), 1.2, IRON_D, IRON),
                rect(160, 300, 330, 400, "none", sw=6, stroke=PAPER_D),
                *[rect(160 + 110 * c_, 300 + 133 * r_, 110, 133, "none", sw=3, stroke=PAPER_D) for r_ in range(3) for c_ in range(3)],
                path("M200 780 Q330 740 460 780", "none", stroke=PAPER_D, sw=6))
