@@ -186,6 +186,28 @@ def wall3():
 
 
 # ---------------------------------------------------------------- wall 4
+DOOR, DOOR_SIZE = (-0.56, 5.85), (0.66, 1.56)
+CAMERA = (0, 6.1, -10)
+
+
+def exit_door_leaf():
+    """The closed door's leaf, swung open by the exit's camera clip. The exit plays its clip on the
+    camera only, so the leaf rides on the camera, which holds still while the leaf swings."""
+    return O("exitDoorLeaf", (*DOOR, -0.03), "door", DOOR_SIZE, active=False)
+
+
+def exit_door_clip():
+    # The leaf turns on its left hinge to the width of the open door's own leaf, then the camera
+    # steps toward the doorway while the room fades: the open door is seen before the dark.
+    hinge, opened, swing = DOOR[0] - DOOR_SIZE[0] / 2 - CAMERA[0], 0.2, 0.6
+    still = 0.75
+    return [track("active", [[0, 1], [swing + 0.05, 0]], "exitDoorLeaf"),
+            track("scaleX", [[0, 1], [swing, opened]], "exitDoorLeaf"),
+            track("positionX", [[0, round(hinge + DOOR_SIZE[0] / 2, 4)], [swing, round(hinge + DOOR_SIZE[0] * opened / 2, 4)]], "exitDoorLeaf"),
+            track("positionX", [[0, CAMERA[0]], [still, CAMERA[0]], [1.7, CAMERA[0] - 0.3]]),
+            track("positionY", [[0, CAMERA[1]], [still, CAMERA[1]], [1.7, CAMERA[1] - 0.15]])]
+
+
 def dial_hole(k):
     a = math.radians(10 + 30 * k)
     return (0.86 + 0.075 * math.cos(a), 5.74 + 0.075 * math.sin(a), -0.03)
@@ -208,8 +230,8 @@ def wall4():
               for i in range(4)]
     return group("wall4", [
         O("wall4Picture", (0, 6.1, 10), "wall4", (3.375, 6)),
-        O("door", (-0.56, 5.85, 0), "door", (0.66, 1.56), col=True, children=[
-            O("doorOpen", (-0.56, 5.85, -0.02), "doorOpen", (0.66, 1.56), active=False)]),
+        O("door", (*DOOR, 0), "door", DOOR_SIZE, col=True, children=[
+            O("doorOpen", (*DOOR, -0.02), "doorOpen", DOOR_SIZE, active=False)]),
         item("clockworkOnWall", (-0.56, 6.98, 0.05), 0.15, (0.1, 0.12), sprite="clockhand"),
         O("painting4", (-0.56, 6.98, 0), "painting4", (0.42, 0.34), col=True, colc=FRONT, anim=["painting4"], children=[
             O("painting4Shield", (-0.56, 6.98, 0), col=(0.42, 0.34)),
@@ -422,12 +444,12 @@ CLIPS = {
     "twKey": [track("positionY", [[0, 0], [0.05, -0.008], [0.12, 0]], "cap")],
     "telephoneHandset": [track("positionY", [[0, 0.14], [0.3, 0.2], [2.6, 0.2], [2.9, 0.14]]),
                          track("rotationZ", [[0, 0], [0.3, 12], [2.6, 12], [2.9, 0]])],
-    "exitDoor": [track("positionX", [[0, 0], [1.2, -0.56]]), track("positionY", [[0, 6.1], [1.2, 5.85]])],
+    "exitDoor": exit_door_clip(),
     # screen
     "fadeOut": [track("alpha", [[0, 1], [0.5, 0]])],
-    "fadeIn": [track("alpha", [[0, 0], [0.6, 0], [1.1, 1]]),
-               track("active", [[0, 0], [1.2, 1]], "congratsTxt"),
-               track("active", [[0, 0], [1.2, 1]], "homeButton")],
+    "fadeIn": [track("alpha", [[0, 0], [0.9, 0], [1.6, 1]]),
+               track("active", [[0, 0], [1.7, 1]], "congratsTxt"),
+               track("active", [[0, 0], [1.7, 1]], "homeButton")],
     "fadeTrans": [track("alpha", [[0, 0], [0.06, 0.75], [0.3, 0]])],
     "infoTxt": [track("alpha", [[0, 0], [0.2, 1]]), track("scale", [[0, 0.92], [0.2, 1]])],
     "pointer": [track("scale", [[0, 0.5], [0.3, 1.3]]), track("alpha", [[0, 0.9], [0.3, 0]])],
@@ -475,7 +497,7 @@ def scene(room_bind, room_values):
     for w in walls[1:]:
         w.active = False
     roots = [
-        O("Main Camera", (0, 6.1, -10), anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}]),
+        O("Main Camera", CAMERA, anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}], children=[exit_door_leaf()]),
         O("RoomController", comps=[{"type": "Room", "bind": room_bind, "values": room_values}]),
         O("asThemeMusic", comps=[{"type": "AudioSource", "clip": "roomTheme", "loop": True}]),
         O("asSounds", comps=[{"type": "AudioSource", "loop": False}]),
