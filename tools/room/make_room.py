@@ -39,11 +39,11 @@ def wall1():
     sq = lambda i: squares[i].pos
     return group("wall1", [
         O("wall1Picture", (0, 6.1, 10), "wall1", (3.375, 6)),
-        O("painting1", (0.07, 7.05, 0), "painting1", (0.8, 0.6), col=True, anim=["painting1"]),
+        O("painting1", (0.07, 7.05, 0), "painting1", (0.8, 0.6), col=(0.8, 0.58), colc=[0, 0.01, 0], anim=["painting1"]),
         O("owl", (-1.02, 6.62, 0), "owl", (0.26, 0.34), col=True),
         O("magnifier2", (-1.02, 6.67, -2), "magnifier2", (0.42, 0.42), col=True, order=100, active=False, children=[
             O("closeMagnifierButton2", (-0.855, 6.845, -2.1), "closeButton", (0.065, 0.065), col=True, order=101)]),
-        O("bottle", (0.21, 6.56, 0), "bottle", (0.26, 0.26), col=(0.1, 0.26)),
+        O("bottle", (0.21, 6.56, 0), "bottle", (0.26, 0.26), col=(0.15, 0.26)),
         O("hourglass", (0.42, 6.6, 0), "hourglass", (0.17, 0.34), col=True,
           anim=["hourglass1", "hourglass2", "hourglass3", "hourglassShaking"]),
         O("hgHiddenClue", (0.71, 6.51, -0.01), "hgHiddenClue", (0.34, 0.17), color=INVISIBLE, anim=["hgHiddenClue"]),
@@ -51,11 +51,11 @@ def wall1():
             O("suitcaseOpen", (-0.7, 5.985, -0.02), "suitcaseOpen", (0.58, 0.49), active=False, children=[
                 item("bigCabinetKey", (-0.82, 5.83, -0.04), 0.17, (0.17, 0.07), sprite="big cabinet key", col_on=False),
                 O("page4", (-0.57, 5.83, -0.04), "page", (0.12, 0.08), col=True, col_on=False)])]),
-        O("drawer", (-0.5, 5.6, 0), "drawer", (0.28, 0.12), col=True, children=[
+        O("drawer", (-0.5, 5.6, 0), "drawer", (0.28, 0.12), col=(0.28, 0.15), children=[
             O("drawerOpen", (-0.5, 5.57, -0.02), "drawerOpen", (0.34, 0.2), active=False, children=[
                 item("pawnWhiteInDrawer", (-0.57, 5.58, -0.04), 0.1, (0.065, 0.09), sprite="white pawn", col_on=False),
                 O("page3", (-0.44, 5.575, -0.04), "page", (0.1, 0.07), col=True, col_on=False)])]),
-        O("postcard", (-0.255, 5.71, 0), "postcard", (0.2, 0.14), col=True),
+        O("postcard", (-0.255, 5.71, 0), "postcard", (0.2, 0.14), col=(0.2, 0.15)),
         O("box", (0.05, 5.24, 0), "box", (0.44, 0.3), col=True, colc=FRONT, children=[
             O("boxTopOpen", (0.05, 5.325, -0.02), "boxTopOpen", (0.46, 0.47), active=False, children=[
                 O("page1", (0.05, 5.3, -0.04), "page", (0.13, 0.085), col=True, col_on=False)])]),
@@ -81,14 +81,14 @@ def typewriter_keys():
             keys.append(O(ch, (x0 + 0.06 * i, y, -0.02), col=(0.06, 0.06), anim=["twKey"], children=[
                 O("cap", (x0 + 0.06 * i, y, -0.02), f"twKey_{ch}", (0.05, 0.05))]))
     keys.append(O("del", (-0.47, 5.58, -0.02), "twKeyDel", (0.07, 0.05), col=(0.07, 0.06)))
-    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.06)))
+    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.05)))
     return keys
 
 
 def wall2():
     return group("wall2", [
         O("wall2Picture", (0, 6.1, 10), "wall2", (3.375, 6)),
-        O("ship", (-0.95, 6.675, 0), "ship", (0.42, 0.5), col=True, colc=FRONT, children=[
+        O("ship", (-0.95, 6.675, 0), "ship", (0.42, 0.5), col=(0.4, 0.5), colc=FRONT, children=[
             group("shipButtons", [
                 O("shipSail0", (-1.045, 6.79, -0.02), "sail", (0.085, 0.15), col=True, color="#ffffff"),
                 O("shipSail1", (-0.95, 6.81, -0.02), "sail", (0.1, 0.19), col=True, color="#ffffff"),
@@ -102,7 +102,7 @@ def wall2():
                 item("screwdriverInDesk", (-0.3, 5.43, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
             O("notepad", (-0.16, 5.65, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
                 {"type": "inkPenDrawing", "bind": {"penStroke": "penStroke", "pageParent": "notepad"}}])]),
-        O("inkPenBottle", (-0.35, 6.03, 0), "inkPenBottle", (0.1, 0.1), col=(0.12, 0.24), colc=[0, 0.06, -0.6], children=[
+        O("inkPenBottle", (-0.35, 6.03, 0), "inkPenBottle", (0.1, 0.1), col=(0.15, 0.24), colc=[0, 0.06, -0.6], children=[
             O("inkPenInBottle", (-0.335, 6.12, 0.01), "inkPenInBottle", (0.05, 0.22), col=(0.06, 0.2), col_on=False)]),
         O("typewriter", (-0.71, 5.76, 0), "typewriter", (0.64, 0.52), col=(0.64, 0.46), colc=[0, -0.03, -0.6], children=[
             group("twKeys", typewriter_keys(), (-0.71, 5.62, -0.02)),
@@ -110,20 +110,23 @@ def wall2():
                 {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#2a211a", "align": "left",
                  "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
-            O("page5", (0.4, 5.605, -0.02), "page", (0.14, 0.09), col=True),
+            O("page5", (0.4, 5.615, -0.02), "page", (0.2, 0.14), col=True),
             # The book, the magnifier and the plant come on 0.3 s after the opening, so the tap
             # that opens the doors cannot already act on them.
             O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True, col_on=False),
             item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier", col_on=False),
-            item("pawnBlackInBigCabinet", (0.74, 6.0, -0.02), 0.1, (0.065, 0.09), sprite="black pawn"),
-            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), col_on=False, anim=["plant2"]),
+            item("pawnBlackInBigCabinet", (0.74, 6.01, -0.02), 0.15, (0.14, 0.14), sprite="black pawn"),
+            # While the plant's own collider waits to come on, its shield keeps the pawn behind it
+            # out of reach; the shield moves aside with the plant.
+            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), col_on=False, anim=["plant2"], children=[
+                O("plant2Shield", (0.74, 6.01, -0.025), col=(0.15, 0.15))]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
         O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
         O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
-            item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.14, 0.06), sprite="knife", rot=(0, 0, 90), col_on=False),
+            item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.15, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
-        O("bottle3", (1.06, 6.8, 0), "bottle3", (0.1, 0.24), col=True),
+        O("bottle3", (1.06, 6.8, 0), "bottle3", (0.1, 0.24), col=(0.15, 0.24)),
     ])
 
 
@@ -221,18 +224,19 @@ def wall4():
     keys.append(O("0", (-0.03, 5.97, -0.02), "numKey_0", (0.058, 0.058), col=(0.062, 0.062)))
     bb = []
     for i in range(6):
-        x, y = 0.09 + 0.11 * (i % 3), 5.5 - 0.1 * (i // 3)
+        # Buttons and screws keep apart, so the tap that takes a screw cannot also turn a button.
+        x, y = 0.1 + 0.1 * (i % 3), 5.5 - 0.1 * (i // 3)
         bb.append(O(f"bbButton{i}", (x, y, -0.02), "bbButton", (0.09, 0.08), col=True, children=[
             O(f"bbNrLett{i}", (x, y, -0.03), comps=[
                 {"type": "Text", "text": "0", "rich": True, "fontSize": 0.05, "color": "#f6e7b0", "align": "center",
                  "size": [0.08, 0.07]}])]))
-    screws = [O(f"bbScrew{i}", (0.03 + 0.34 * (i % 2), 5.56 - 0.22 * (i // 2), -0.06), "screw", (0.05, 0.05), col=(0.06, 0.06))
+    screws = [O(f"bbScrew{i}", (0.03 + 0.34 * (i % 2), 5.56 - 0.22 * (i // 2), -0.06), "screw", (0.05, 0.05), col=(0.05, 0.05))
               for i in range(4)]
     return group("wall4", [
         O("wall4Picture", (0, 6.1, 10), "wall4", (3.375, 6)),
         O("door", (*DOOR, 0), "door", DOOR_SIZE, col=True, children=[
             O("doorOpen", (*DOOR, -0.02), "doorOpen", DOOR_SIZE, active=False)]),
-        item("clockworkOnWall", (-0.56, 6.98, 0.05), 0.15, (0.1, 0.12), sprite="clockhand"),
+        item("clockworkOnWall", (-0.56, 6.98, 0.05), 0.15, (0.15, 0.15), sprite="clockhand"),
         O("painting4", (-0.56, 6.98, 0), "painting4", (0.42, 0.34), col=True, colc=FRONT, anim=["painting4"], children=[
             O("painting4Shield", (-0.56, 6.98, 0), col=(0.42, 0.34)),
             O("butterfly", (-0.56, 6.99, -0.02), "butterflyBody", (0.03, 0.1), anim=["butterfly"], children=[

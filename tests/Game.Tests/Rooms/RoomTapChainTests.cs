@@ -86,6 +86,7 @@ public class RoomTapChainTests
     [InlineData("magnifier")]
     [InlineData("bookWithStBookClue")]
     [InlineData("plant2")]
+    [InlineData("pawnBlackInBigCabinet")]
     public void The_tap_that_opens_the_big_cabinet_does_not_reach_what_is_inside(string inside)
     {
         var p = RoomPlayer.Returning("BIG_CABINET_KEY_TAKEN");
@@ -102,9 +103,10 @@ public class RoomTapChainTests
         Assert.Equal(["BIG_CABINET_KEY_TAKEN", "BIG_CABINET_OPEN"], p.StoredTokens);
         Assert.False(p.Shown(p.Room.stBookClue));
         Assert.Equal(plantAt, p.Room.plant2.Position);
-        Assert.False(p.ColliderOn(p.Obj(inside)));
+        SceneObject[] revealed = [p.Room.magnifier, p.Room.bookWithStBookClue, p.Room.plant2];
+        Assert.DoesNotContain(revealed, p.ColliderOn);
         p.Host.Advance(0.15);
-        Assert.True(p.ColliderOn(p.Obj(inside)));
+        Assert.All(revealed, o => Assert.True(p.ColliderOn(o), o.Name));
     }
 
     [Fact]
