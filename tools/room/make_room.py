@@ -97,10 +97,11 @@ def wall2():
             O("elizaWord", (-0.95, 6.58, -0.03), "elizaWord", (0.2, 0.05), color=INVISIBLE, anim=["elizaWord"])]),
         O("plant1", (-0.6, 6.65, 0), "plant1", (0.32, 0.46), col=(0.3, 0.44), children=[
             O("plant1Leaf", (-0.49, 6.76, -0.02), "leaf", (0.14, 0.14), rot=(0, 0, -35))]),
-        O("desk", (-0.36, 5.535, 0), "desk", (0.66, 0.93), col=(0.64, 0.67), colc=[0, -0.13, -0.5], children=[
-            O("deskDrawerOpen", (-0.3, 5.42, -0.02), "deskDrawerOpen", (0.32, 0.14), active=False, children=[
-                item("screwdriverInDesk", (-0.3, 5.43, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
-            O("notepad", (-0.16, 5.65, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
+        O("desk", (-0.36, 5.535, 0), "desk", (0.66, 0.93), col=(0.64, 0.83), colc=[0, -0.05, -0.5], children=[
+            # The drawer slides out of the desk's drawer front; the notepad lies on the desk top, clear of it.
+            O("deskDrawerOpen", (-0.3, 5.63, -0.02), "deskDrawerOpen", (0.32, 0.14), active=False, children=[
+                item("screwdriverInDesk", (-0.3, 5.645, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
+            O("notepad", (-0.2, 5.82, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
                 {"type": "inkPenDrawing", "bind": {"penStroke": "penStroke", "pageParent": "notepad"}}])]),
         O("inkPenBottle", (-0.35, 6.03, 0), "inkPenBottle", (0.1, 0.1), col=(0.15, 0.24), colc=[0, 0.06, -0.6], children=[
             O("inkPenInBottle", (-0.335, 6.12, 0.01), "inkPenInBottle", (0.05, 0.22), col=(0.06, 0.2), col_on=False)]),
@@ -123,9 +124,11 @@ def wall2():
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
         O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
-        O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
-            item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.15, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
-            O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
+        # The globe stands left of its zoom's centre, so that in the big cabinet's view the zoom-out
+        # button stays clear of its top.
+        O("globe", (0.39, 6.916, 0), "globe", (0.44, 0.5), col=(0.42, 0.48), colc=[0, 0.01, -0.5], anim=["globe"], children=[
+            item("knifeInGlobe", (0.39, 7.046, -0.02), 0.14, (0.15, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
+            O("globeTop", (0.39, 7.036, -0.04), "globeTop", (0.38, 0.21))]),
         O("bottle3", (1.06, 6.8, 0), "bottle3", (0.1, 0.24), col=(0.15, 0.24)),
     ])
 
@@ -267,7 +270,7 @@ def wall4():
             O("glassJar", (0.37, 6.86, -0.02), "glassJar", (0.24, 0.32), col=(0.22, 0.3), col_on=False, children=[
                 O("liquid", (0.37, 6.82, -0.025), "liquid", (0.164, 0.2), color=INVISIBLE, anim=["liquid"]),
                 O("leafInGlassjar", (0.37, 6.85, -0.03), "leafInGlassjar", (0.17, 0.25), active=False)]),
-            O("timeCluePage", (0.735, 6.85, -0.02), "timeCluePage", (0.17, 0.22), col=True),
+            O("timeCluePage", (0.735, 6.85, -0.02), "timeCluePage", (0.2, 0.2), col=True),
             group("cabinetDoors", [
                 O("cabinetDoor0", (0.36, 6.9, -0.05), "cabinetDoorL", (0.37, 0.56), col=True),
                 O("cabinetDoor1", (0.74, 6.9, -0.05), "cabinetDoorR", (0.37, 0.56), col=True)], (0.55, 6.9, -0.05)),
@@ -420,14 +423,20 @@ def track(prop, keys, path=""):
     return t
 
 
+def sand_running(turned):
+    """Once the hourglass has turned, its sand runs from the upper bulb into the lower one."""
+    before = "hourglass" + ("" if turned else "Turned")
+    return [[0, before], [0.5, f"hourglassTop{turned}"], [0.9, f"hourglassFlow{turned}"], [1.4, f"hourglass{turned}"]]
+
+
 CLIPS = {
     # world
     "painting1": [track("scaleX", [[0, 1], [0.25, 0], [0.5, 1]]),
                   track("sprite", [[0, "painting1"], [0.25, "painting1Back"]]),
                   track("rotationZ", [[0, 0], [0.5, 0], [0.7, 12]])],
-    "hourglass1": [track("rotationZ", [[0, 0], [0.5, 180]])],
-    "hourglass2": [track("rotationZ", [[0, 180], [0.5, 360]])],
-    "hourglass3": [track("rotationZ", [[0, 0], [0.5, 180]])],
+    "hourglass1": [track("rotationZ", [[0, 0], [0.5, 180]]), track("sprite", sand_running("Turned"))],
+    "hourglass2": [track("rotationZ", [[0, 180], [0.5, 360]]), track("sprite", sand_running(""))],
+    "hourglass3": [track("rotationZ", [[0, 0], [0.5, 180]]), track("sprite", sand_running("Turned"))],
     "hourglassShaking": [track("rotationZ", [[0, 180], [0.08, 172], [0.16, 188], [0.24, 176], [0.32, 180]])],
     "hgHiddenClue": [track("alpha", [[0, 0], [0.5, 0], [1.2, 1]])],
     "globe": [track("positionY", [[0, 0.12], [0.4, 0.27]], "globeTop"),
