@@ -14,8 +14,8 @@ public sealed partial class TapTargetTests
     private const float Minimum = 24f;
     private const float SmallThingMinimum = 44f;
 
-    // Keys, pawns, pages, screws and clock hands; every item picture counts as well.
-    [GeneratedRegex("page\\d|pawn|screw|key|clockhand", RegexOptions.IgnoreCase)]
+    // Keys, pawns, pages, screws, clock hands, pens and bottles; every item picture counts as well.
+    [GeneratedRegex("page\\d|pawn|screw|key|clockhand|pen|bottle", RegexOptions.IgnoreCase)]
     private static partial Regex SmallThing();
 
     public static TheoryData<string> Rooms() => RoomScenes();
@@ -115,11 +115,15 @@ public sealed partial class TapTargetTests
             }
         }
         var zoomTargets = survey.Zooms.Select(z => z.Target).ToHashSet();
-        foreach (var o in survey.Objects.Where(o => !zoomTargets.Contains(o.Path)))
+        foreach (var o in survey.Objects)
         {
-            if (HomeView(survey, o) is not { } view) continue;
-            var needed = SmallThing().IsMatch(o.Name) || (o.Sprite is { } s && survey.ItemPictures.Contains(s)) ? SmallThingMinimum : Minimum;
-            yield return (o, view, o.Main.Short * view.PixelsPerUnit, needed);
+            var small = SmallThing().IsMatch(o.Name) || (o.Sprite is { } s && survey.ItemPictures.Contains(s));
+            // A zoom's own object is tapped first in the wall view; one to take is taken in its zoom.
+            var view = zoomTargets.Contains(o.Path)
+                ? small ? survey.Zooms.Where(z => z.Target == o.Path).MaxBy(z => z.Size) : null
+                : HomeView(survey, o);
+            if (view is null) continue;
+            yield return (o, view, o.Main.Short * view.PixelsPerUnit, small ? SmallThingMinimum : Minimum);
         }
     }
 
