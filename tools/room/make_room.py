@@ -204,14 +204,14 @@ def exit_door_leaf():
 
 def exit_door_clip():
     # The leaf turns on its left hinge to the width of the open door's own leaf, then the camera
-    # steps toward the doorway while the room fades: the open door is seen before the dark.
+    # sinks to the doorway's height while the room fades: the open door is seen before the dark.
+    # The camera moves only down, where the inventory hides the wall picture's lower edge.
     hinge, opened, swing = DOOR[0] - DOOR_SIZE[0] / 2 - CAMERA[0], 0.2, 0.6
     still = 0.75
     return [track("active", [[0, 1], [swing + 0.05, 0]], "exitDoorLeaf"),
             track("scaleX", [[0, 1], [swing, opened]], "exitDoorLeaf"),
             track("positionX", [[0, round(hinge + DOOR_SIZE[0] / 2, 4)], [swing, round(hinge + DOOR_SIZE[0] * opened / 2, 4)]], "exitDoorLeaf"),
-            track("positionX", [[0, CAMERA[0]], [still, CAMERA[0]], [1.7, CAMERA[0] - 0.3]]),
-            track("positionY", [[0, CAMERA[1]], [still, CAMERA[1]], [1.7, CAMERA[1] - 0.15]])]
+            track("positionY", [[0, CAMERA[1]], [still, CAMERA[1]], [1.7, DOOR[1]]])]
 
 
 def dial_hole(k):
