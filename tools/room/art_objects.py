@@ -193,16 +193,32 @@ def magnifier2():
                path("M90 80 Q140 40 200 40", "none", stroke="#ffffff", sw=8, extra=' stroke-opacity="0.5"'))
 
 
-@pic("hourglass")
-def hourglass():
-    return svg(170, 340,
-               rect(8, 6, 154, 26, WOOD, rx=6, sw=4), rect(8, 308, 154, 26, WOOD, rx=6, sw=4),
-               line(26, 32, 26, 308, WOOD_D, 8), line(144, 32, 144, 308, WOOD_D, 8),
-               path("M40 34 Q40 120 80 168 Q40 216 40 306 L130 306 Q130 216 90 168 Q130 120 130 34 Z", GLASS, sw=4,
-                    extra=' fill-opacity="0.6"'),
-               path("M50 306 Q60 250 85 236 Q110 250 120 306 Z", "#d9b46a", sw=3),
-               path("M62 64 Q85 80 108 64 Q104 110 85 150 Q66 110 62 64 Z", "#d9b46a", sw=3),
-               line(85, 168, 85, 236, "#d9b46a", 3))
+SAND = "#d9b46a"
+# The sand as it lies after a turn, upright: first all in the upper bulb, then running down,
+# then all in the lower bulb.
+HOURGLASS_SAND = {
+    "Top": (path("M44 70 Q85 84 126 70 Q122 118 85 160 Q48 118 44 70 Z", SAND, sw=3), line(85, 168, 85, 300, SAND, 3)),
+    "Flow": (path("M60 112 Q85 122 110 112 Q104 136 85 158 Q66 136 60 112 Z", SAND, sw=3), line(85, 168, 85, 270, SAND, 3),
+             path("M52 306 Q62 272 85 262 Q108 272 118 306 Z", SAND, sw=3)),
+    "": (path("M44 306 Q50 240 85 222 Q120 240 126 306 Z", SAND, sw=3),),
+}
+
+
+def _hourglass(sand, turned):
+    # Turned over, the picture is seen upside down, so its sand is drawn upside down to lie below.
+    body = (rect(8, 6, 154, 26, WOOD, rx=6, sw=4), rect(8, 308, 154, 26, WOOD, rx=6, sw=4),
+            line(26, 32, 26, 308, WOOD_D, 8), line(144, 32, 144, 308, WOOD_D, 8),
+            path("M40 34 Q40 120 80 168 Q40 216 40 306 L130 306 Q130 216 90 168 Q130 120 130 34 Z", GLASS, sw=4,
+                 extra=' fill-opacity="0.6"'))
+    sand = HOURGLASS_SAND[sand]
+    if turned:
+        sand = ('<g transform="matrix(1 0 0 -1 0 340)">', *sand, "</g>")
+    return svg(170, 340, *body, *sand)
+
+
+for _sand in HOURGLASS_SAND:
+    for _turned in (False, True):
+        pic("hourglass" + _sand + ("Turned" if _turned else ""))(lambda s=_sand, t=_turned: _hourglass(s, t))
 
 
 @pic("hgHiddenClue")
@@ -477,11 +493,14 @@ def st_book_clue():
     for i in range(9):
         r_, c_ = divmod(i, 3)
         cells.append(rect(690 + 120 * c_, 230 + 120 * r_, 120, 120, PAPER if (r_ + c_) % 2 == 0 else WOOD_L, sw=4))
+    # Each pawn stands in the middle of its square (its base 50 below the square's centre), so the
+    # page names one square each and no grid line between two.
+    middle = lambda i: (750 + 120 * (i % 3), 290 + 120 * (i // 3) + 50)
     return svg(1200, 1000,
                path("M30 80 Q300 30 600 90 Q900 30 1170 80 L1170 940 Q900 890 600 950 Q300 890 30 940 Z", WOOD_D, sw=8),
                path("M60 100 Q320 60 600 110 L600 920 Q320 870 60 910 Z", PAPER_L, sw=5),
                path("M600 110 Q880 60 1140 100 L1140 910 Q880 870 600 920 Z", PAPER_L, sw=5),
-               *cells, _pawn(930, 330, 1.2, PAPER_L, PAPER_D), _pawn(810, 450, 1.2, IRON_D, IRON),
+               *cells, _pawn(*middle(2), 1.2, PAPER_L, PAPER_D), _pawn(*middle(4), 1.2, IRON_D, IRON),
                rect(160, 300, 330, 400, "none", sw=6, stroke=PAPER_D),
                *[rect(160 + 110 * c_, 300 + 133 * r_, 110, 133, "none", sw=3, stroke=PAPER_D) for r_ in range(3) for c_ in range(3)],
                path("M200 780 Q330 740 460 780", "none", stroke=PAPER_D, sw=6))
@@ -523,9 +542,10 @@ def tv_knobs_clue():
         cx, cy = 62 + 98 * i, 80
         a = math.radians(45 * steps)
         out += [circle(cx, cy, 38, IRON_L, sw=4)]
-        tip = (cx + 30 * math.sin(a), cy - 30 * math.cos(a))
+        # The arrow ends inside the knob's rim.
+        tip = (cx + 24 * math.sin(a), cy - 24 * math.cos(a))
         out += [line(cx, cy, *tip, RED, 8),
-                circle(*tip, 8, RED, sw=0, stroke=None)]
+                circle(*tip, 7, RED, sw=0, stroke=None)]
     return svg(420, 160, *out)
 
 
@@ -660,7 +680,7 @@ def tv():
 @pic("tvKnob")
 def tv_knob():
     return svg(65, 65, circle(32.5, 32.5, 29, IRON, sw=4), circle(32.5, 32.5, 20, IRON_L, sw=3),
-               line(32.5, 32.5, 32.5, 8, RED, 6))
+               line(32.5, 32.5, 32.5, 17, RED, 6))
 
 
 @pic("tvPowerButton")
@@ -784,21 +804,25 @@ def leaf_in_glassjar():
                path("M85 20 L85 236", "none", stroke="#2e5a22", sw=4, extra=' stroke-opacity="0.5"'), *glyphs)
 
 
+def _clock_clue():
+    # The time clue: the hour hand at 8, the minute hand at 4.
+    numerals = [text(str(n), 400 + 222 * math.sin(math.radians(30 * n)), 360 - 222 * math.cos(math.radians(30 * n)),
+                     48, OUT, 7, "center") for n in range(1, 13)]
+    return (poly([(30, 20), (780, 40), (770, 780), (20, 760)], PAPER_L, sw=8),
+            circle(400, 384, 300, WOOD_L, sw=14), circle(400, 384, 272, PAPER_L, sw=6), *numerals,
+            clock_face(400, 384, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none",
+                       hour_len=0.42, minute_len=0.6))
+
+
 @pic("timeCluePage")
 def time_clue_page():
-    return svg(170, 220, poly([(8, 6), (164, 12), (160, 214), (4, 208)], PAPER_L, sw=4),
-               clock_face(84, 90, 46, ticks=True), path("M28 170 L140 172 M28 190 L110 192", "none", stroke=PAPER_D, sw=5))
+    # The page in the cabinet is the clue view's page, small: the same clock, numerals and hands.
+    return svg(200, 200, '<g transform="scale(0.25)">', *_clock_clue(), "</g>")
 
 
 @pic("clockCluePage")
 def clock_clue_page():
-    # The time clue: the hour hand at 8, the minute hand at 4.
-    numerals = [text(str(n), 400 + 222 * math.sin(math.radians(30 * n)), 360 - 222 * math.cos(math.radians(30 * n)),
-                     48, OUT, 7, "center") for n in range(1, 13)]
-    return svg(800, 800, poly([(30, 20), (780, 40), (770, 780), (20, 760)], PAPER_L, sw=8),
-               circle(400, 384, 300, WOOD_L, sw=14), circle(400, 384, 272, PAPER_L, sw=6), *numerals,
-               clock_face(400, 384, 300, hour_angle=240, minute_angle=120, ticks=False, face="none", rim="none",
-                          hour_len=0.42, minute_len=0.6))
+    return svg(800, 800, *_clock_clue())
 
 
 @pic("painting4")

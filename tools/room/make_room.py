@@ -39,11 +39,11 @@ def wall1():
     sq = lambda i: squares[i].pos
     return group("wall1", [
         O("wall1Picture", (0, 6.1, 10), "wall1", (3.375, 6)),
-        O("painting1", (0.07, 7.05, 0), "painting1", (0.8, 0.6), col=True, anim=["painting1"]),
+        O("painting1", (0.07, 7.05, 0), "painting1", (0.8, 0.6), col=(0.8, 0.58), colc=[0, 0.01, 0], anim=["painting1"]),
         O("owl", (-1.02, 6.62, 0), "owl", (0.26, 0.34), col=True),
         O("magnifier2", (-1.02, 6.67, -2), "magnifier2", (0.42, 0.42), col=True, order=100, active=False, children=[
             O("closeMagnifierButton2", (-0.855, 6.845, -2.1), "closeButton", (0.065, 0.065), col=True, order=101)]),
-        O("bottle", (0.21, 6.56, 0), "bottle", (0.26, 0.26), col=(0.1, 0.26)),
+        O("bottle", (0.21, 6.56, 0), "bottle", (0.26, 0.26), col=(0.15, 0.26)),
         O("hourglass", (0.42, 6.6, 0), "hourglass", (0.17, 0.34), col=True,
           anim=["hourglass1", "hourglass2", "hourglass3", "hourglassShaking"]),
         O("hgHiddenClue", (0.71, 6.51, -0.01), "hgHiddenClue", (0.34, 0.17), color=INVISIBLE, anim=["hgHiddenClue"]),
@@ -51,11 +51,11 @@ def wall1():
             O("suitcaseOpen", (-0.7, 5.985, -0.02), "suitcaseOpen", (0.58, 0.49), active=False, children=[
                 item("bigCabinetKey", (-0.82, 5.83, -0.04), 0.17, (0.17, 0.07), sprite="big cabinet key", col_on=False),
                 O("page4", (-0.57, 5.83, -0.04), "page", (0.12, 0.08), col=True, col_on=False)])]),
-        O("drawer", (-0.5, 5.6, 0), "drawer", (0.28, 0.12), col=True, children=[
+        O("drawer", (-0.5, 5.6, 0), "drawer", (0.28, 0.12), col=(0.28, 0.15), children=[
             O("drawerOpen", (-0.5, 5.57, -0.02), "drawerOpen", (0.34, 0.2), active=False, children=[
                 item("pawnWhiteInDrawer", (-0.57, 5.58, -0.04), 0.1, (0.065, 0.09), sprite="white pawn", col_on=False),
                 O("page3", (-0.44, 5.575, -0.04), "page", (0.1, 0.07), col=True, col_on=False)])]),
-        O("postcard", (-0.255, 5.71, 0), "postcard", (0.2, 0.14), col=True),
+        O("postcard", (-0.255, 5.71, 0), "postcard", (0.2, 0.14), col=(0.2, 0.15)),
         O("box", (0.05, 5.24, 0), "box", (0.44, 0.3), col=True, colc=FRONT, children=[
             O("boxTopOpen", (0.05, 5.325, -0.02), "boxTopOpen", (0.46, 0.47), active=False, children=[
                 O("page1", (0.05, 5.3, -0.04), "page", (0.13, 0.085), col=True, col_on=False)])]),
@@ -81,14 +81,14 @@ def typewriter_keys():
             keys.append(O(ch, (x0 + 0.06 * i, y, -0.02), col=(0.06, 0.06), anim=["twKey"], children=[
                 O("cap", (x0 + 0.06 * i, y, -0.02), f"twKey_{ch}", (0.05, 0.05))]))
     keys.append(O("del", (-0.47, 5.58, -0.02), "twKeyDel", (0.07, 0.05), col=(0.07, 0.06)))
-    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.06)))
+    keys.append(O("spacebar", (-0.71, 5.525, -0.02), "twSpacebar", (0.3, 0.04), col=(0.3, 0.05)))
     return keys
 
 
 def wall2():
     return group("wall2", [
         O("wall2Picture", (0, 6.1, 10), "wall2", (3.375, 6)),
-        O("ship", (-0.95, 6.675, 0), "ship", (0.42, 0.5), col=True, colc=FRONT, children=[
+        O("ship", (-0.95, 6.675, 0), "ship", (0.42, 0.5), col=(0.4, 0.5), colc=FRONT, children=[
             group("shipButtons", [
                 O("shipSail0", (-1.045, 6.79, -0.02), "sail", (0.085, 0.15), col=True, color="#ffffff"),
                 O("shipSail1", (-0.95, 6.81, -0.02), "sail", (0.1, 0.19), col=True, color="#ffffff"),
@@ -97,12 +97,13 @@ def wall2():
             O("elizaWord", (-0.95, 6.58, -0.03), "elizaWord", (0.2, 0.05), color=INVISIBLE, anim=["elizaWord"])]),
         O("plant1", (-0.6, 6.65, 0), "plant1", (0.32, 0.46), col=(0.3, 0.44), children=[
             O("plant1Leaf", (-0.49, 6.76, -0.02), "leaf", (0.14, 0.14), rot=(0, 0, -35))]),
-        O("desk", (-0.36, 5.535, 0), "desk", (0.66, 0.93), col=(0.64, 0.67), colc=[0, -0.13, -0.5], children=[
-            O("deskDrawerOpen", (-0.3, 5.42, -0.02), "deskDrawerOpen", (0.32, 0.14), active=False, children=[
-                item("screwdriverInDesk", (-0.3, 5.43, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
-            O("notepad", (-0.16, 5.65, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
+        O("desk", (-0.36, 5.535, 0), "desk", (0.66, 0.93), col=(0.64, 0.83), colc=[0, -0.05, -0.5], children=[
+            # The drawer slides out of the desk's drawer front; the notepad lies on the desk top, clear of it.
+            O("deskDrawerOpen", (-0.3, 5.63, -0.02), "deskDrawerOpen", (0.32, 0.14), active=False, children=[
+                item("screwdriverInDesk", (-0.3, 5.645, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)]),
+            O("notepad", (-0.2, 5.82, -0.02), "notepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
                 {"type": "inkPenDrawing", "bind": {"penStroke": "penStroke", "pageParent": "notepad"}}])]),
-        O("inkPenBottle", (-0.35, 6.03, 0), "inkPenBottle", (0.1, 0.1), col=(0.12, 0.24), colc=[0, 0.06, -0.6], children=[
+        O("inkPenBottle", (-0.35, 6.03, 0), "inkPenBottle", (0.1, 0.1), col=(0.15, 0.24), colc=[0, 0.06, -0.6], children=[
             O("inkPenInBottle", (-0.335, 6.12, 0.01), "inkPenInBottle", (0.05, 0.22), col=(0.06, 0.2), col_on=False)]),
         O("typewriter", (-0.71, 5.76, 0), "typewriter", (0.64, 0.52), col=(0.64, 0.46), colc=[0, -0.03, -0.6], children=[
             group("twKeys", typewriter_keys(), (-0.71, 5.62, -0.02)),
@@ -110,18 +111,25 @@ def wall2():
                 {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#2a211a", "align": "left",
                  "size": [0.31, 0.07]}])]),
         O("bigCabinet", (0.6, 5.88, 0), "bigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
-            O("page5", (0.4, 5.605, -0.02), "page", (0.14, 0.09), col=True),
-            O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True),
-            item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier"),
-            item("pawnBlackInBigCabinet", (0.74, 6.0, -0.02), 0.1, (0.065, 0.09), sprite="black pawn"),
-            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), anim=["plant2"]),
+            O("page5", (0.4, 5.615, -0.02), "page", (0.2, 0.14), col=True),
+            # The book, the magnifier and the plant come on 0.3 s after the opening, so the tap
+            # that opens the doors cannot already act on them.
+            O("bookWithStBookClue", (0.36, 6.42, -0.02), "bookClosed", (0.16, 0.2), col=True, col_on=False),
+            item("magnifier", (0.78, 6.41, -0.02), 0.2, (0.18, 0.14), sprite="magnifier", col_on=False),
+            item("pawnBlackInBigCabinet", (0.74, 6.01, -0.02), 0.15, (0.14, 0.14), sprite="black pawn"),
+            # While the plant's own collider waits to come on, its shield keeps the pawn behind it
+            # out of reach; the shield moves aside with the plant.
+            O("plant2", (0.7, 6.08, -0.03), "plant2", (0.26, 0.3), col=(0.22, 0.28), col_on=False, anim=["plant2"], children=[
+                O("plant2Shield", (0.74, 6.01, -0.025), col=(0.15, 0.15))]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "bigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "bigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
         O("stBookClue", (0.6, 6.0, -2), "stBookClue", (1.2, 1.0), col=True, order=100, active=False),
-        O("globe", (0.48, 6.93, 0), "globe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
-            item("knifeInGlobe", (0.48, 7.06, -0.02), 0.14, (0.14, 0.06), sprite="knife", rot=(0, 0, 90), col_on=False),
-            O("globeTop", (0.48, 7.05, -0.04), "globeTop", (0.38, 0.21))]),
-        O("bottle3", (1.06, 6.8, 0), "bottle3", (0.1, 0.24), col=True),
+        # The globe stands left of its zoom's centre, so that in the big cabinet's view the zoom-out
+        # button stays clear of its top.
+        O("globe", (0.39, 6.916, 0), "globe", (0.44, 0.5), col=(0.42, 0.48), colc=[0, 0.01, -0.5], anim=["globe"], children=[
+            item("knifeInGlobe", (0.39, 7.046, -0.02), 0.14, (0.15, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
+            O("globeTop", (0.39, 7.036, -0.04), "globeTop", (0.38, 0.21))]),
+        O("bottle3", (1.06, 6.8, 0), "bottle3", (0.1, 0.24), col=(0.15, 0.24)),
     ])
 
 
@@ -184,6 +192,28 @@ def wall3():
 
 
 # ---------------------------------------------------------------- wall 4
+DOOR, DOOR_SIZE = (-0.56, 5.85), (0.66, 1.56)
+CAMERA = (0, 6.1, -10)
+
+
+def exit_door_leaf():
+    """The closed door's leaf, swung open by the exit's camera clip. The exit plays its clip on the
+    camera only, so the leaf rides on the camera, which holds still while the leaf swings."""
+    return O("exitDoorLeaf", (*DOOR, -0.03), "door", DOOR_SIZE, active=False)
+
+
+def exit_door_clip():
+    # The leaf turns on its left hinge to the width of the open door's own leaf, then the camera
+    # sinks to the doorway's height while the room fades: the open door is seen before the dark.
+    # The camera moves only down, where the inventory hides the wall picture's lower edge.
+    hinge, opened, swing = DOOR[0] - DOOR_SIZE[0] / 2 - CAMERA[0], 0.2, 0.6
+    still = 0.75
+    return [track("active", [[0, 1], [swing + 0.05, 0]], "exitDoorLeaf"),
+            track("scaleX", [[0, 1], [swing, opened]], "exitDoorLeaf"),
+            track("positionX", [[0, round(hinge + DOOR_SIZE[0] / 2, 4)], [swing, round(hinge + DOOR_SIZE[0] * opened / 2, 4)]], "exitDoorLeaf"),
+            track("positionY", [[0, CAMERA[1]], [still, CAMERA[1]], [1.7, DOOR[1]]])]
+
+
 def dial_hole(k):
     a = math.radians(10 + 30 * k)
     return (0.86 + 0.075 * math.cos(a), 5.74 + 0.075 * math.sin(a), -0.03)
@@ -197,18 +227,19 @@ def wall4():
     keys.append(O("0", (-0.03, 5.97, -0.02), "numKey_0", (0.058, 0.058), col=(0.062, 0.062)))
     bb = []
     for i in range(6):
-        x, y = 0.09 + 0.11 * (i % 3), 5.5 - 0.1 * (i // 3)
+        # Buttons and screws keep apart, so the tap that takes a screw cannot also turn a button.
+        x, y = 0.1 + 0.1 * (i % 3), 5.5 - 0.1 * (i // 3)
         bb.append(O(f"bbButton{i}", (x, y, -0.02), "bbButton", (0.09, 0.08), col=True, children=[
             O(f"bbNrLett{i}", (x, y, -0.03), comps=[
                 {"type": "Text", "text": "0", "rich": True, "fontSize": 0.05, "color": "#f6e7b0", "align": "center",
                  "size": [0.08, 0.07]}])]))
-    screws = [O(f"bbScrew{i}", (0.03 + 0.34 * (i % 2), 5.56 - 0.22 * (i // 2), -0.06), "screw", (0.05, 0.05), col=(0.06, 0.06))
+    screws = [O(f"bbScrew{i}", (0.03 + 0.34 * (i % 2), 5.56 - 0.22 * (i // 2), -0.06), "screw", (0.05, 0.05), col=(0.05, 0.05))
               for i in range(4)]
     return group("wall4", [
         O("wall4Picture", (0, 6.1, 10), "wall4", (3.375, 6)),
-        O("door", (-0.56, 5.85, 0), "door", (0.66, 1.56), col=True, children=[
-            O("doorOpen", (-0.56, 5.85, -0.02), "doorOpen", (0.66, 1.56), active=False)]),
-        item("clockworkOnWall", (-0.56, 6.98, 0.05), 0.15, (0.1, 0.12), sprite="clockhand"),
+        O("door", (*DOOR, 0), "door", DOOR_SIZE, col=True, children=[
+            O("doorOpen", (*DOOR, -0.02), "doorOpen", DOOR_SIZE, active=False)]),
+        item("clockworkOnWall", (-0.56, 6.98, 0.05), 0.15, (0.15, 0.15), sprite="clockhand"),
         O("painting4", (-0.56, 6.98, 0), "painting4", (0.42, 0.34), col=True, colc=FRONT, anim=["painting4"], children=[
             O("painting4Shield", (-0.56, 6.98, 0), col=(0.42, 0.34)),
             O("butterfly", (-0.56, 6.99, -0.02), "butterflyBody", (0.03, 0.1), anim=["butterfly"], children=[
@@ -239,7 +270,7 @@ def wall4():
             O("glassJar", (0.37, 6.86, -0.02), "glassJar", (0.24, 0.32), col=(0.22, 0.3), col_on=False, children=[
                 O("liquid", (0.37, 6.82, -0.025), "liquid", (0.164, 0.2), color=INVISIBLE, anim=["liquid"]),
                 O("leafInGlassjar", (0.37, 6.85, -0.03), "leafInGlassjar", (0.17, 0.25), active=False)]),
-            O("timeCluePage", (0.735, 6.85, -0.02), "timeCluePage", (0.17, 0.22), col=True),
+            O("timeCluePage", (0.735, 6.85, -0.02), "timeCluePage", (0.2, 0.2), col=True),
             group("cabinetDoors", [
                 O("cabinetDoor0", (0.36, 6.9, -0.05), "cabinetDoorL", (0.37, 0.56), col=True),
                 O("cabinetDoor1", (0.74, 6.9, -0.05), "cabinetDoorR", (0.37, 0.56), col=True)], (0.55, 6.9, -0.05)),
@@ -392,14 +423,20 @@ def track(prop, keys, path=""):
     return t
 
 
+def sand_running(turned):
+    """Once the hourglass has turned, its sand runs from the upper bulb into the lower one."""
+    before = "hourglass" + ("" if turned else "Turned")
+    return [[0, before], [0.5, f"hourglassTop{turned}"], [0.9, f"hourglassFlow{turned}"], [1.4, f"hourglass{turned}"]]
+
+
 CLIPS = {
     # world
     "painting1": [track("scaleX", [[0, 1], [0.25, 0], [0.5, 1]]),
                   track("sprite", [[0, "painting1"], [0.25, "painting1Back"]]),
                   track("rotationZ", [[0, 0], [0.5, 0], [0.7, 12]])],
-    "hourglass1": [track("rotationZ", [[0, 0], [0.5, 180]])],
-    "hourglass2": [track("rotationZ", [[0, 180], [0.5, 360]])],
-    "hourglass3": [track("rotationZ", [[0, 0], [0.5, 180]])],
+    "hourglass1": [track("rotationZ", [[0, 0], [0.5, 180]]), track("sprite", sand_running("Turned"))],
+    "hourglass2": [track("rotationZ", [[0, 180], [0.5, 360]]), track("sprite", sand_running(""))],
+    "hourglass3": [track("rotationZ", [[0, 0], [0.5, 180]]), track("sprite", sand_running("Turned"))],
     "hourglassShaking": [track("rotationZ", [[0, 180], [0.08, 172], [0.16, 188], [0.24, 176], [0.32, 180]])],
     "hgHiddenClue": [track("alpha", [[0, 0], [0.5, 0], [1.2, 1]])],
     "globe": [track("positionY", [[0, 0.12], [0.4, 0.27]], "globeTop"),
@@ -420,12 +457,12 @@ CLIPS = {
     "twKey": [track("positionY", [[0, 0], [0.05, -0.008], [0.12, 0]], "cap")],
     "telephoneHandset": [track("positionY", [[0, 0.14], [0.3, 0.2], [2.6, 0.2], [2.9, 0.14]]),
                          track("rotationZ", [[0, 0], [0.3, 12], [2.6, 12], [2.9, 0]])],
-    "exitDoor": [track("positionX", [[0, 0], [1.2, -0.56]]), track("positionY", [[0, 6.1], [1.2, 5.85]])],
+    "exitDoor": exit_door_clip(),
     # screen
     "fadeOut": [track("alpha", [[0, 1], [0.5, 0]])],
-    "fadeIn": [track("alpha", [[0, 0], [0.6, 0], [1.1, 1]]),
-               track("active", [[0, 0], [1.2, 1]], "congratsTxt"),
-               track("active", [[0, 0], [1.2, 1]], "homeButton")],
+    "fadeIn": [track("alpha", [[0, 0], [0.9, 0], [1.6, 1]]),
+               track("active", [[0, 0], [1.7, 1]], "congratsTxt"),
+               track("active", [[0, 0], [1.7, 1]], "homeButton")],
     "fadeTrans": [track("alpha", [[0, 0], [0.06, 0.75], [0.3, 0]])],
     "infoTxt": [track("alpha", [[0, 0], [0.2, 1]]), track("scale", [[0, 0.92], [0.2, 1]])],
     "pointer": [track("scale", [[0, 0.5], [0.3, 1.3]]), track("alpha", [[0, 0.9], [0.3, 0]])],
@@ -473,7 +510,7 @@ def scene(room_bind, room_values):
     for w in walls[1:]:
         w.active = False
     roots = [
-        O("Main Camera", (0, 6.1, -10), anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}]),
+        O("Main Camera", CAMERA, anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}], children=[exit_door_leaf()]),
         O("RoomController", comps=[{"type": "Room", "bind": room_bind, "values": room_values}]),
         O("asThemeMusic", comps=[{"type": "AudioSource", "clip": "roomTheme", "loop": True}]),
         O("asSounds", comps=[{"type": "AudioSource", "loop": False}]),

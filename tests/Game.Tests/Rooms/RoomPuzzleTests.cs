@@ -1,6 +1,7 @@
 using System.Numerics;
 using TarvelsRoom.Core;
 using TarvelsRoom.Game;
+using TarvelsRoom.Headless;
 
 namespace TarvelsRoom.Tests.Rooms;
 
@@ -97,6 +98,39 @@ public class RoomPuzzleTests
         type("1");
         Assert.False(r.canOpenDoor);
         Assert.Equal("", r.nplDisplay.Value);
+    }
+
+    [Fact]
+    public void The_exit_door_is_seen_swinging_open_before_the_room_goes_dark()
+    {
+        var p = RoomPlayer.Returning("CAN_USE_NUMPADLOCK");
+        var r = p.Room;
+        p.ZoomOn(3, "numpadLock");
+        foreach (var c in "687097") p.Tap(r.nplNumbers.First(k => k.Name == c.ToString()));
+        p.ZoomOut();
+        var camera = p.Host.Scene.MainCamera!;
+        var leaf = p.Host.Object("exitDoorLeaf");
+        var fade = r.fadeOutImg.GetComponent<Image>()!;
+        var door = r.door.GetComponent<SpriteRenderer>()!.Size;
+
+        p.Host.Tap(r.door.Path);
+        Assert.True(leaf.ActiveInHierarchy && leaf.LocalScale.X > 0.9f, "the door should start closed, not pop open");
+        double seenOpen = 0;
+        var swung = false;
+        for (var t = 0.0; t < 2.5; t += HeadlessHost.FrameStep)
+        {
+            if (leaf.ActiveInHierarchy && leaf.LocalScale.X is > 0.3f and < 0.8f) swung = true;
+            var c = camera.Object.Position;
+            var doorInView = MathF.Abs(r.door.Position.X - c.X) + door.X / 2 <= camera.HalfWidth
+                && MathF.Abs(r.door.Position.Y - c.Y) + door.Y / 2 <= camera.OrthographicSize;
+            if (p.Shown(r.doorOpen) && !leaf.ActiveInHierarchy && doorInView && fade.Color.A < 0.1f) seenOpen += HeadlessHost.FrameStep;
+            p.Host.Frame();
+        }
+
+        Assert.True(swung, "the leaf should be seen between closed and open");
+        Assert.True(seenOpen >= 0.3, $"the open door is in full view for {seenOpen:0.00} s before the fade darkens");
+        Assert.Equal(1f, fade.Color.A, 0.01f);
+        Assert.True(p.Shown(p.Host.Object("congratsTxt")));
     }
 
     [Fact]

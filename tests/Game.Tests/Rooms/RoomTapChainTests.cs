@@ -82,6 +82,33 @@ public class RoomTapChainTests
         Assert.True(p.Room.bigCabinetIsOpen);
     }
 
+    [Theory]
+    [InlineData("magnifier")]
+    [InlineData("bookWithStBookClue")]
+    [InlineData("plant2")]
+    [InlineData("pawnBlackInBigCabinet")]
+    public void The_tap_that_opens_the_big_cabinet_does_not_reach_what_is_inside(string inside)
+    {
+        var p = RoomPlayer.Returning("BIG_CABINET_KEY_TAKEN");
+        p.ZoomOn(1, "bigCabinet");
+        p.Select("big cabinet key");
+        var plantAt = p.Room.plant2.Position;
+        p.Host.Audio.OneShots.Clear();
+
+        p.Host.TapAt(p.Host.ScreenPointOf(p.Obj(inside).Path));
+        p.Host.Advance(0.2);
+
+        Assert.True(p.Room.bigCabinetIsOpen);
+        Assert.Equal(["unlockSND"], p.SoundsPlayed);
+        Assert.Equal(["BIG_CABINET_KEY_TAKEN", "BIG_CABINET_OPEN"], p.StoredTokens);
+        Assert.False(p.Shown(p.Room.stBookClue));
+        Assert.Equal(plantAt, p.Room.plant2.Position);
+        SceneObject[] revealed = [p.Room.magnifier, p.Room.bookWithStBookClue, p.Room.plant2];
+        Assert.DoesNotContain(revealed, p.ColliderOn);
+        p.Host.Advance(0.15);
+        Assert.All(revealed, o => Assert.True(p.ColliderOn(o), o.Name));
+    }
+
     [Fact]
     public void What_a_tap_reveals_can_be_taken_only_once_its_collider_is_on_0_3_s_later()
     {

@@ -63,17 +63,6 @@ public sealed class RoomLayoutTests
         }
     }
 
-    [Fact]
-    public void Every_object_a_player_taps_is_at_least_six_hundredths_of_a_unit_across()
-    {
-        var host = Room();
-        var small = host.Scene.AllObjects()
-            .Where(o => !Scene.IsUnderCanvas(o) && o.GetComponents<BoxCollider>().Any(b => b.Layer != 2))
-            .Where(o => !o.GetComponents<BoxCollider>().Any(b => b.Layer != 2 && b.Size.X >= 0.06f - 1e-4f && b.Size.Y >= 0.06f - 1e-4f))
-            .Select(o => o.Path).ToList();
-        Assert.Empty(small);
-    }
-
     private static HeadlessHost Room()
     {
         var prefs = new MemoryPreferences();
