@@ -106,6 +106,11 @@ public class DeepLinkChannelTests : IDisposable
         { "binary", [0x74, 0x61, 0xFF, 0xFE, 0x00, 0x01], "not UTF-8 text" },
         { "control characters", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\n--evil"), "control characters" },
         { "lone surrogate as UTF-8", [0x61, 0xED, 0xA0, 0x80], "not UTF-8 text" },
+        { "line separator", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\u2028forged line"), "U+2028" },
+        { "paragraph separator", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\u2029"), "U+2029" },
+        { "right-to-left override", Encoding.UTF8.GetBytes("tarvelsroom://open?\u202EemoH"), "U+202E" },
+        { "zero-width space", Encoding.UTF8.GetBytes("tarvelsroom://open?Ho\u200Bme"), "U+200B" },
+        { "tag character beyond the BMP", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\U000E0041"), "U+E0041" },
     };
 
     [Theory]
