@@ -24,7 +24,9 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
     private readonly uint _ownUid = LibC.EffectiveUid;
     private Socket? _listener;
     private Thread? _acceptThread;
+    private readonly CancellationTokenSource _stop = new();
     private int _lockFd = -1;
+    private int _serving;
     private volatile bool _closing;
 
     private DeepLinkChannel(string? launchAddress, IDeveloperLog log, Func<Socket, uint?>? peerUid)
@@ -124,6 +126,7 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
             }
             _listener.Dispose();
             _acceptThread?.Join(TimeSpan.FromSeconds(2));
+            _stop.Cancel();
             // Removed while the lock is still held, so it never takes away a newer game's socket.
             try
             {

@@ -194,6 +194,31 @@ public class DeepLinkChannelTests : IDisposable
     }
 
     [Fact]
+    public void SilentConnectionsDoNotHoldUpASecondLaunch()
+    {
+        var game = StartGame();
+        var silent = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                silent.Add(s);
+                s.Connect(new UnixDomainSocketEndPoint(SocketPath));
+            }
+            // The launch gives up after its own few seconds of waiting; it gets its answer while all ten still hold.
+            Assert.True(DeepLinkChannel.Open(HomeLink, _launchLog, _temp.Path).HandedOver, string.Join("\n", _launchLog.Lines));
+            game.Poll();
+            Assert.Equal([HomeLink], _received);
+        }
+        finally
+        {
+            game.Dispose();
+            foreach (var s in silent) s.Dispose();
+        }
+    }
+
+    [Fact]
     public void ASocketLeftByACrashedGameIsReplaced()
     {
         using (var crashed = ChildProcess.Start(["listen", _temp.Path]))
