@@ -23,6 +23,7 @@ internal static partial class LibC
     private const int OCloExec = 0x80000;
     private const int AtEmptyPath = 0x1000;
     private const int EIntr = 4;
+    private const int ESrch = 3;
     private const int LockEx = 2;
     private const int LockNb = 4;
     private const int EWouldBlock = 11;
@@ -44,6 +45,9 @@ internal static partial class LibC
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static partial nint WriteNative(int fd, ReadOnlySpan<byte> buffer, nuint count);
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int KillNative(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int CloseNative(int fd);
@@ -162,4 +166,7 @@ internal static partial class LibC
     }
 
     public static void Close(int fd) => CloseNative(fd);
+
+    /// <summary>Whether a process of that id exists (signal 0 checks without sending anything; EPERM means it exists but is another user's).</summary>
+    public static bool ProcessExists(int pid) => pid > 0 && (KillNative(pid, 0) == 0 || Marshal.GetLastPInvokeError() != ESrch);
 }

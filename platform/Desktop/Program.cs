@@ -35,17 +35,26 @@ public static class Program
 
         var scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
         var window = new GameWindow(options, log);
-        return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+        PreferenceFile? preferences = null;
+        try
         {
-            Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
-            Log = log,
-            App = facts,
-            DeepLinks = channel,
-            Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
-            Addresses = new XdgOpener(log),
-            Cursor = cursor,
-            Audio = audio,
-        }, channel.Poll);
+            return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+            {
+                Preferences = preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
+                Log = log,
+                App = facts,
+                DeepLinks = channel,
+                Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
+                Addresses = new XdgOpener(log),
+                Cursor = cursor,
+                Audio = audio,
+            }, channel.Poll);
+        }
+        finally
+        {
+            // Whatever was set in the last frames reaches the file before the process ends.
+            preferences?.Dispose();
+        }
     }
 
     /// <summary>

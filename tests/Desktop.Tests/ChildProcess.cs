@@ -6,8 +6,8 @@ namespace TarvelsRoom.Tests;
 
 /// <summary>
 /// This test assembly doubles as a small program, so tests can run a real second process
-/// (another launch of the game, a crashed game, another user) against the channel:
-/// <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen ...</c>.
+/// (another launch of the game, a crashed game, another user) against the channel and the
+/// preference file: <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen|prefs-... ...</c>.
 /// </summary>
 public static class ChildProcess
 {
@@ -34,8 +34,22 @@ public static class ChildProcess
                         Console.In.ReadToEnd();
                     }
                     return 0;
+                case ["prefs-set", var folder, var key, var value]:
+                    using (var prefs = new PreferenceFile(folder, log))
+                    {
+                        var taken = prefs.SetString(key, value);
+                        Console.WriteLine($"set: {taken}");
+                        return taken ? 0 : 1;
+                    }
+                case ["prefs-count", var folder]:
+                    KillTrials.CountForever(folder, log);
+                    return 0;
+                case ["prefs-kill-soak", var folder, var kills]:
+                    var result = KillTrials.Run(folder, int.Parse(kills, System.Globalization.CultureInfo.InvariantCulture), Environment.TickCount, Console.Out);
+                    Console.WriteLine(result);
+                    return result.Faults.Count == 0 ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER");
+                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-kill-soak FOLDER KILLS");
                     return 2;
             }
         }
