@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TarvelsRoom.Core;
 using TarvelsRoom.Desktop;
 using TarvelsRoom.Headless;
 
@@ -41,6 +42,17 @@ public static class ChildProcess
                         Console.WriteLine($"set: {taken}");
                         return taken ? 0 : 1;
                     }
+                case ["scene-read", var content, var scene]:
+                    try
+                    {
+                        SceneLoader.Read(scene, new ContentLibrary(content)).Dispose();
+                        Console.WriteLine("read");
+                    }
+                    catch (SceneLoadException e)
+                    {
+                        Console.WriteLine($"load error: {e.Message}");
+                    }
+                    return 0;
                 case ["prefs-count", var folder]:
                     KillTrials.CountForever(folder, log);
                     return 0;
@@ -49,7 +61,7 @@ public static class ChildProcess
                     Console.WriteLine(result);
                     return result.Faults.Count == 0 ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-kill-soak FOLDER KILLS");
+                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | scene-read CONTENT SCENE | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-kill-soak FOLDER KILLS");
                     return 2;
             }
         }
