@@ -21,6 +21,7 @@ public static class Program
         }
 
         using var log = new DesktopLog();
+        Rendering.SvgReferences.Log = log;
         var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
         if (deepLinks.ShouldExit) return deepLinks.ExitCode;
         using var channel = deepLinks.Channel!;
