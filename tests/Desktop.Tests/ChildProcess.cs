@@ -53,6 +53,9 @@ public static class ChildProcess
                         Console.WriteLine($"load error: {e.Message}");
                     }
                     return 0;
+                case ["prefs-timing", var folder, var rounds]:
+                    Console.WriteLine(SaveTiming.Run(folder, int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture)));
+                    return 0;
                 case ["prefs-count", var folder]:
                     KillTrials.CountForever(folder, log);
                     return 0;
@@ -61,7 +64,7 @@ public static class ChildProcess
                     Console.WriteLine(result);
                     return result.Faults.Count == 0 ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | scene-read CONTENT SCENE | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-kill-soak FOLDER KILLS");
+                    Console.Error.WriteLine("usage: hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | scene-read CONTENT SCENE | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-timing FOLDER ROUNDS | prefs-kill-soak FOLDER KILLS");
                     return 2;
             }
         }
