@@ -12,11 +12,12 @@ public static class Program
     {
         var problems = new List<string>();
         var options = LaunchOptions.Parse(args, problems);
-        foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {p}");
+        // These lines come before the log exists; they show what they hold the same way.
+        foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {DesktopLog.Printable(p)}");
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"tarvels-room: cannot open the game's window: {noDisplay}.");
+            Console.Error.WriteLine($"tarvels-room: cannot open the game's window: {DesktopLog.Printable(noDisplay)}.");
             return 2;
         }
 
