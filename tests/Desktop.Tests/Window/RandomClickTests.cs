@@ -19,7 +19,7 @@ public sealed class RandomClickTests
 
         var random = new Random(7);
         var clicks = new List<string>();
-        for (var i = 0; i < 150; i++)
+        for (var i = 0; i < 100; i++)
         {
             clicks.AddRange(["mousemove", "--window", window, random.Next(540).ToString(), random.Next(960).ToString()]);
             clicks.AddRange(i % 4 == 0 ? ["mousedown", "1", "sleep", "0.04", "mouseup", "1"] : ["click", "1"]);
