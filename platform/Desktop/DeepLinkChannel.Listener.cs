@@ -43,6 +43,15 @@ public sealed partial class DeepLinkChannel
     {
         while (!_closing)
         {
+            // At most MaxServing connections are read at once; the rest wait in the listen queue, unrefused.
+            try
+            {
+                _slots.Wait(_stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
             Socket client;
             try
             {
@@ -50,15 +59,9 @@ public sealed partial class DeepLinkChannel
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
+                _slots.Release();
                 if (!_closing) _log.Error($"deep-link socket stopped listening ({e.Message})");
                 return;
-            }
-            if (Interlocked.Increment(ref _serving) > MaxServing)
-            {
-                Interlocked.Decrement(ref _serving);
-                client.Dispose();
-                _log.Error($"deep link refused: {MaxServing} connections are already waiting for their messages");
-                continue;
             }
             // Connections are served side by side, each within its own deadline, so one that
             // never sends cannot hold up another launch's address.
@@ -80,7 +83,7 @@ public sealed partial class DeepLinkChannel
         finally
         {
             client.Dispose();
-            Interlocked.Decrement(ref _serving);
+            _slots.Release();
         }
     }
 

@@ -26,7 +26,7 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
     private Thread? _acceptThread;
     private readonly CancellationTokenSource _stop = new();
     private int _lockFd = -1;
-    private int _serving;
+    private readonly SemaphoreSlim _slots = new(MaxServing);
     private volatile bool _closing;
 
     private DeepLinkChannel(string? launchAddress, IDeveloperLog log, Func<Socket, uint?>? peerUid)
@@ -124,9 +124,9 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
             catch (SocketException)
             {
             }
+            _stop.Cancel();
             _listener.Dispose();
             _acceptThread?.Join(TimeSpan.FromSeconds(2));
-            _stop.Cancel();
             // Removed while the lock is still held, so it never takes away a newer game's socket.
             try
             {
