@@ -11,6 +11,9 @@ public sealed partial class DeepLinkChannel
     private const int SolSocket = 1;
     private const int SoPeerCred = 17;
     private static readonly TimeSpan MessageTimeout = TimeSpan.FromSeconds(3);
+    // Room for a burst of launches (a desktop restoring a session, a script) before the kernel turns one away.
+    private const int ListenQueue = 512;
+    private const int MaxServing = 256;
     private static readonly byte[] Accepted = "ok\n"u8.ToArray();
     private static readonly byte[] Refused = "refused\n"u8.ToArray();
 
@@ -21,7 +24,7 @@ public sealed partial class DeepLinkChannel
         {
             listener.Bind(new UnixDomainSocketEndPoint(socketPath));
             File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            listener.Listen(8);
+            listener.Listen(ListenQueue);
         }
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException)
         {
@@ -40,6 +43,15 @@ public sealed partial class DeepLinkChannel
     {
         while (!_closing)
         {
+            // At most MaxServing connections are read at once; the rest wait in the listen queue, unrefused.
+            try
+            {
+                _slots.Wait(_stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
             Socket client;
             try
             {
@@ -47,44 +59,54 @@ public sealed partial class DeepLinkChannel
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
+                _slots.Release();
                 if (!_closing) _log.Error($"deep-link socket stopped listening ({e.Message})");
                 return;
             }
-            try
-            {
-                Serve(client);
-            }
-            catch (Exception e)
-            {
-                // An exception on this thread would end the whole game; one bad connection must not.
-                _log.Error($"deep link connection failed ({e.GetType().Name}: {e.Message})");
-            }
-            finally
-            {
-                client.Dispose();
-            }
+            // Connections are served side by side, each within its own deadline, so one that
+            // never sends cannot hold up another launch's address.
+            _ = ServeAndClose(client);
+        }
+    }
+
+    private async Task ServeAndClose(Socket client)
+    {
+        try
+        {
+            await Serve(client);
+        }
+        catch (Exception e)
+        {
+            // An exception here must not end the game; one bad connection must not stop the others.
+            _log.Error($"deep link connection failed ({e.GetType().Name}: {e.Message})");
+        }
+        finally
+        {
+            client.Dispose();
+            _slots.Release();
         }
     }
 
     /// <summary>One connection, one message: the bytes up to the sender's end of stream.</summary>
-    private void Serve(Socket client)
+    private async Task Serve(Socket client)
     {
+        var uid = _peerUid(client);
+        if (uid != _ownUid)
+        {
+            // Nothing is read from another user, not even the length.
+            _log.Error($"deep link refused: it came from user {uid?.ToString() ?? "unknown"}, not from this user ({_ownUid})");
+            return;
+        }
+
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+        deadline.CancelAfter(MessageTimeout);
         try
         {
-            var uid = _peerUid(client);
-            if (uid != _ownUid)
-            {
-                // Nothing is read from another user, not even the length.
-                _log.Error($"deep link refused: it came from user {uid?.ToString() ?? "unknown"}, not from this user ({_ownUid})");
-                return;
-            }
-
-            client.ReceiveTimeout = (int)MessageTimeout.TotalMilliseconds;
             var buffer = new byte[DeepLinkText.MaxBytes + 1];
             var length = 0;
             while (length < buffer.Length)
             {
-                var n = client.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+                var n = await client.ReceiveAsync(buffer.AsMemory(length), SocketFlags.None, deadline.Token);
                 if (n == 0) break;
                 length += n;
             }
@@ -92,7 +114,7 @@ public sealed partial class DeepLinkChannel
             if (!DeepLinkText.TryDecode(buffer.AsSpan(0, length), out var address, out var reason))
             {
                 _log.Error($"deep link refused: {reason}");
-                client.Send(Refused);
+                await client.SendAsync(Refused, SocketFlags.None, deadline.Token);
                 return;
             }
             if (address.Length == 0)
@@ -104,13 +126,19 @@ public sealed partial class DeepLinkChannel
                 _queue.Enqueue(address);
                 _log.Info($"deep link received: {address}");
             }
-            client.Send(Accepted);
+            await client.SendAsync(Accepted, SocketFlags.None, deadline.Token);
+        }
+        catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
+        {
+            _log.Error($"deep link refused: the sender sent no complete message within {MessageTimeout.TotalSeconds:0} s");
+        }
+        catch (OperationCanceledException)
+        {
+            // The game is closing.
         }
         catch (SocketException e)
         {
-            _log.Error(e.SocketErrorCode == SocketError.TimedOut
-                ? $"deep link refused: the sender sent no complete message within {MessageTimeout.TotalSeconds:0} s"
-                : $"deep link connection failed ({e.Message})");
+            _log.Error($"deep link connection failed ({e.Message})");
         }
     }
 

@@ -24,7 +24,9 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
     private readonly uint _ownUid = LibC.EffectiveUid;
     private Socket? _listener;
     private Thread? _acceptThread;
+    private readonly CancellationTokenSource _stop = new();
     private int _lockFd = -1;
+    private readonly SemaphoreSlim _slots = new(MaxServing);
     private volatile bool _closing;
 
     private DeepLinkChannel(string? launchAddress, IDeveloperLog log, Func<Socket, uint?>? peerUid)
@@ -122,6 +124,7 @@ public sealed partial class DeepLinkChannel : IDeepLinkSource, IDisposable
             catch (SocketException)
             {
             }
+            _stop.Cancel();
             _listener.Dispose();
             _acceptThread?.Join(TimeSpan.FromSeconds(2));
             // Removed while the lock is still held, so it never takes away a newer game's socket.

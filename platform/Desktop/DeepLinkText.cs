@@ -4,7 +4,7 @@ namespace TarvelsRoom.Desktop;
 
 /// <summary>
 /// What counts as a deep link on the desktop: text of at most <see cref="MaxBytes"/> bytes of
-/// UTF-8 with no control characters. Anything else is refused before the game sees it.
+/// UTF-8 with no control, format or line-separator characters. Anything else is refused before the game sees it.
 /// </summary>
 public static class DeepLinkText
 {
@@ -59,13 +59,14 @@ public static class DeepLinkText
     public static string? FindLaunchAddress(IEnumerable<string> args) =>
         args.FirstOrDefault(a => a.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>No control, format or line-separator character (Unicode Cc, Cf, Zl, Zp): nothing that hides or reorders text in a log or a viewer.</summary>
     private static bool Check(string text, out string reason)
     {
-        foreach (var c in text)
+        foreach (var rune in text.EnumerateRunes())
         {
-            if (char.IsControl(c))
+            if (DesktopLog.IsHidden(rune.Value))
             {
-                reason = "it holds control characters";
+                reason = $"it holds control characters or other invisible ones (U+{rune.Value:X4})";
                 return false;
             }
         }

@@ -1,24 +1,31 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using TarvelsRoom.Core;
 
 namespace TarvelsRoom.Desktop;
 
 /// <summary>
 /// The developer log: every line, with a UTC timestamp, to stderr and appended to
-/// <c>tarvels-room.log</c> in the data folder. A log file that cannot be opened or written
-/// leaves stderr alone carrying the lines. Safe to call from any thread.
+/// <c>tarvels-room.log</c> in the data folder. The file is opened for appending and each line
+/// goes out in one write, so a second launch and the running game interleave whole lines; a
+/// symbolic link in the file's place is not followed. A log file that cannot be opened or
+/// written (a full disk) is dropped with one line on stderr, which then carries the lines
+/// alone. Safe to call from any thread.
 /// </summary>
 public sealed class DesktopLog : IDeveloperLog, IDisposable
 {
     public const string FileName = "tarvels-room.log";
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly TextWriter _console;
-    private StreamWriter? _file;
+    private SafeFileHandle? _file;
 
     public DesktopLog() : this(DesktopPaths.DataFolder)
     {
+        if (DesktopPaths.OpenToOthers(System.IO.Path.GetDirectoryName(Path)!) is { } warning) Error(warning);
     }
 
     public DesktopLog(string folder, TextWriter? console = null)
@@ -27,16 +34,9 @@ public sealed class DesktopLog : IDeveloperLog, IDisposable
         Path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(Path, new FileStreamOptions
-            {
-                Mode = FileMode.Append,
-                Access = FileAccess.Write,
-                Share = FileShare.ReadWrite,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            });
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            _file = LibC.OpenForAppend(Path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (IOException e)
         {
             Write("error", $"log file {Path} cannot be opened ({e.Message}); logging to stderr only");
         }
@@ -65,52 +65,64 @@ public sealed class DesktopLog : IDeveloperLog, IDisposable
         var line = $"{DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture)} {level}: {Printable(message)}";
         lock (_gate)
         {
-            try
-            {
-                _console.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                // A closed stderr must not take the game down.
-            }
-
+            ToConsole(line);
             if (_file is null) return;
             try
             {
-                _file.WriteLine(line);
+                LibC.WriteAll(_file, Utf8.GetBytes(line + "\n"));
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (IOException e)
             {
                 _file.Dispose();
                 _file = null;
-                try
-                {
-                    _console.WriteLine($"log file {Path} can no longer be written ({e.Message}); logging to stderr only");
-                }
-                catch (IOException)
-                {
-                }
+                ToConsole($"log file {Path} can no longer be written ({e.Message}); logging to stderr only");
             }
         }
     }
 
-    /// <summary>One entry stays one entry: continuation lines are indented and other control characters escaped.</summary>
+    private void ToConsole(string line)
+    {
+        try
+        {
+            _console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed stderr must not take the game down.
+        }
+    }
+
+    /// <summary>
+    /// One entry stays one entry and shows what it holds: continuation lines are indented, and
+    /// every other control, format or line-separator character (which a viewer could hide, or
+    /// show as a line break or a reversed text) is written as its code.
+    /// </summary>
     internal static string Printable(string message)
     {
         StringBuilder? sb = null;
         for (var i = 0; i < message.Length; i++)
         {
             var c = message[i];
-            if (!char.IsControl(c) || c == '\t')
+            var width = char.IsHighSurrogate(c) && i + 1 < message.Length && char.IsLowSurrogate(message[i + 1]) ? 2 : 1;
+            var code = width == 2 ? char.ConvertToUtf32(c, message[i + 1]) : c;
+            if (!IsHidden(code))
             {
-                sb?.Append(c);
+                sb?.Append(message, i, width);
+                i += width - 1;
                 continue;
             }
             sb ??= new StringBuilder(message, 0, i, message.Length + 16);
             if (c == '\n') sb.Append("\n    ");
             else if (c == '\r' && i + 1 < message.Length && message[i + 1] == '\n') continue;
-            else sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else if (width == 1) sb.Append(CultureInfo.InvariantCulture, $"\\u{code:x4}");
+            else sb.Append(CultureInfo.InvariantCulture, $"\\U{code:x8}");
+            i += width - 1;
         }
         return sb?.ToString() ?? message;
     }
+
+    /// <summary>Unicode categories Cc, Cf, Zl and Zp: characters that are not shown as themselves.</summary>
+    internal static bool IsHidden(int code) =>
+        (code < 0xD800 || code > 0xDFFF) && CharUnicodeInfo.GetUnicodeCategory(code) is
+            UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

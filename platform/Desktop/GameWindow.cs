@@ -130,7 +130,7 @@ public sealed class GameWindow
         {
             var layout = SceneLoader.BuildLayout(file, content);
             // Pictures only the scripts' fields name (such as cursors) are read here too, off the main thread.
-            var bound = file.BoundNames().Where(content.HasSprite).Select(content.Sprite);
+            var bound = file.BoundNames().Where(n => SceneLoader.IsPictureName(n) && content.HasSprite(n)).Select(content.Sprite);
             pictures.Prefetch(PicturesOf(layout).Concat(bound));
             renderer.PrepareAhead(layout, view);
         }

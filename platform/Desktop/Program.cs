@@ -13,15 +13,17 @@ public static class Program
     {
         var problems = new List<string>();
         var options = LaunchOptions.Parse(args, problems);
-        foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {p}");
+        // These lines come before the log exists; they show what they hold the same way.
+        foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {DesktopLog.Printable(p)}");
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"tarvels-room: cannot open the game's window: {noDisplay}.");
+            Console.Error.WriteLine($"tarvels-room: cannot open the game's window: {DesktopLog.Printable(noDisplay)}.");
             return 2;
         }
 
         using var log = new DesktopLog();
+        Rendering.SvgReferences.Log = log;
         var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
         if (deepLinks.ShouldExit) return deepLinks.ExitCode;
         using var channel = deepLinks.Channel!;
@@ -37,17 +39,26 @@ public static class Program
         var scripts = Game.ScriptTypes.Create();
         addScripts?.Invoke(scripts);
         var window = new GameWindow(options, log);
-        return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+        PreferenceFile? preferences = null;
+        try
         {
-            Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
-            Log = log,
-            App = facts,
-            DeepLinks = channel,
-            Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
-            Addresses = new XdgOpener(log),
-            Cursor = cursor,
-            Audio = audio,
-        }, channel.Poll);
+            return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+            {
+                Preferences = preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
+                Log = log,
+                App = facts,
+                DeepLinks = channel,
+                Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
+                Addresses = new XdgOpener(log),
+                Cursor = cursor,
+                Audio = audio,
+            }, channel.Poll);
+        }
+        finally
+        {
+            // Whatever was set in the last frames reaches the file before the process ends.
+            preferences?.Dispose();
+        }
     }
 
     /// <summary>The content folder and first scene: those the command line names, else the game's <c>scenes/</c> with "Home".</summary>

@@ -41,6 +41,12 @@ public class LoaderTests
         "object \"a\", component Wobble: unknown component type")]
     [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "SpriteRenderer", "sprite": "nothing" } ] } ] }""",
         "object \"a\", component SpriteRenderer: no picture \"nothing\"")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "SpriteRenderer", "sprite": "../art/box" } ] } ] }""",
+        "object \"a\", component SpriteRenderer, field \"sprite\": the picture name \"../art/box\" is a path")]
+    [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Image", "sprite": "/etc/passwd" } ] } ] }""",
+        "object \"a\", component Image, field \"sprite\": the picture name \"/etc/passwd\" is a path")]
+    [InlineData("""{ "clips": { "c": { "tracks": [ { "property": "sprite", "keys": [[0, "../art/dot"]] } ] } }, "objects": [] }""",
+        "clip \"c\": the picture name \"../art/dot\" is a path")]
     [InlineData("""{ "objects": [ { "name": "a", "children": [ { "name": "b", "position": [1] } ] } ] }""",
         "object \"a/b\": field \"position\": expected [x, y] or [x, y, z]")]
     [InlineData("""{ "objects": [ { "name": "a", "components": [ { "type": "Animation", "clips": ["spin"] } ] } ] }""",

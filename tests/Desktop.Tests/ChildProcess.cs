@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TarvelsRoom.Core;
 using TarvelsRoom.Desktop;
 using TarvelsRoom.Headless;
 
@@ -6,9 +7,9 @@ namespace TarvelsRoom.Tests;
 
 /// <summary>
 /// This test assembly doubles as a small program, so tests can run a real second process
-/// (another launch of the game, a crashed game, another user) against the channel:
-/// <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen ...</c>; and <c>game ARGS</c> is
-/// the game's own program with the window fixture's script added, which the shipped program lacks.
+/// (another launch of the game, a crashed game, another user) against the channel and the
+/// preference file: <c>dotnet TarvelsRoom.Desktop.Tests.dll hand-over|send|listen|prefs-... ...</c>; and
+/// <c>game ARGS</c> is the game's own program with the window fixture's script added, which the shipped program lacks.
 /// </summary>
 public static class ChildProcess
 {
@@ -37,8 +38,36 @@ public static class ChildProcess
                         Console.In.ReadToEnd();
                     }
                     return 0;
+                case ["prefs-set", var folder, var key, var value]:
+                    using (var prefs = new PreferenceFile(folder, log))
+                    {
+                        var taken = prefs.SetString(key, value);
+                        Console.WriteLine($"set: {taken}");
+                        return taken ? 0 : 1;
+                    }
+                case ["scene-read", var content, var scene]:
+                    try
+                    {
+                        SceneLoader.Read(scene, new ContentLibrary(content)).Dispose();
+                        Console.WriteLine("read");
+                    }
+                    catch (SceneLoadException e)
+                    {
+                        Console.WriteLine($"load error: {e.Message}");
+                    }
+                    return 0;
+                case ["prefs-timing", var folder, var rounds]:
+                    Console.WriteLine(SaveTiming.Run(folder, int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture)));
+                    return 0;
+                case ["prefs-count", var folder]:
+                    KillTrials.CountForever(folder, log);
+                    return 0;
+                case ["prefs-kill-soak", var folder, var kills]:
+                    var result = KillTrials.Run(folder, int.Parse(kills, System.Globalization.CultureInfo.InvariantCulture), Environment.TickCount, Console.Out);
+                    Console.WriteLine(result);
+                    return result.Faults.Count == 0 ? 0 : 1;
                 default:
-                    Console.Error.WriteLine("usage: game ARGS | hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER");
+                    Console.Error.WriteLine("usage: game ARGS | hand-over FOLDER [ADDRESS] | send SOCKET MESSAGE | listen FOLDER | scene-read CONTENT SCENE | prefs-set FOLDER KEY VALUE | prefs-count FOLDER | prefs-timing FOLDER ROUNDS | prefs-kill-soak FOLDER KILLS");
                     return 2;
             }
         }

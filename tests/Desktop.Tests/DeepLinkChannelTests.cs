@@ -106,6 +106,11 @@ public class DeepLinkChannelTests : IDisposable
         { "binary", [0x74, 0x61, 0xFF, 0xFE, 0x00, 0x01], "not UTF-8 text" },
         { "control characters", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\n--evil"), "control characters" },
         { "lone surrogate as UTF-8", [0x61, 0xED, 0xA0, 0x80], "not UTF-8 text" },
+        { "line separator", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\u2028forged line"), "U+2028" },
+        { "paragraph separator", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\u2029"), "U+2029" },
+        { "right-to-left override", Encoding.UTF8.GetBytes("tarvelsroom://open?\u202EemoH"), "U+202E" },
+        { "zero-width space", Encoding.UTF8.GetBytes("tarvelsroom://open?Ho\u200Bme"), "U+200B" },
+        { "tag character beyond the BMP", Encoding.UTF8.GetBytes("tarvelsroom://open?Home\U000E0041"), "U+E0041" },
     };
 
     [Theory]
@@ -190,6 +195,31 @@ public class DeepLinkChannelTests : IDisposable
         Assert.Contains(_gameLog.Errors, e => e.Contains($"user {nobody}"));
         game.Poll();
         Assert.Empty(_received);
+    }
+
+    [Fact]
+    public void SilentConnectionsDoNotHoldUpASecondLaunch()
+    {
+        var game = StartGame();
+        var silent = new List<Socket>();
+        try
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                silent.Add(s);
+                s.Connect(new UnixDomainSocketEndPoint(SocketPath));
+            }
+            // The launch gives up after its own few seconds of waiting; it gets its answer while all ten still hold.
+            Assert.True(DeepLinkChannel.Open(HomeLink, _launchLog, _temp.Path).HandedOver, string.Join("\n", _launchLog.Lines));
+            game.Poll();
+            Assert.Equal([HomeLink], _received);
+        }
+        finally
+        {
+            game.Dispose();
+            foreach (var s in silent) s.Dispose();
+        }
     }
 
     [Fact]

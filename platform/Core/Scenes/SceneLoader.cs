@@ -43,8 +43,9 @@ public static class SceneLoader
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException)
         {
+            // However the file fails to be read (no permission, a folder in its place, a disk error), it is a load error like a malformed file.
             throw new SceneLoadException($"{path}: cannot read: {e.Message}");
         }
         return ParseFile(sceneName, System.IO.Path.GetFileName(path), text);
@@ -104,6 +105,11 @@ public static class SceneLoader
             throw new SceneLoadException($"{fileName}: unexpected content: {e.Message}");
         }
     }
+
+    /// <summary>A picture's name stays inside <c>art/</c>: not an absolute path, no ".." step.</summary>
+    public static bool IsPictureName(string name) =>
+        name.Length > 0 && !System.IO.Path.IsPathRooted(name) && !name.Contains('\0')
+        && !name.Split('/', '\\').Any(step => step == "..");
 
     private static string FirstSentence(string message)
     {
@@ -461,8 +467,10 @@ public static class SceneLoader
             Scene.MainCamera = Scene.FindComponent<Camera>();
         }
 
-        private Sprite CheckedSprite(string name, string where)
+        private Sprite CheckedSprite(string name, string where, string? field = null)
         {
+            if (!IsPictureName(name))
+                throw Error(field is null ? where : $"{where}, field \"{field}\"", $"the picture name \"{name}\" is a path; a picture is named by its file in art/, without a folder that leads out of it");
             if (!content.HasSprite(name)) throw Error(where, $"no picture \"{name}\" (expected {System.IO.Path.Combine(content.ArtFolder, name + ".svg")})");
             return content.Sprite(name);
         }
@@ -476,7 +484,7 @@ public static class SceneLoader
         private string NameIn(JsonElement v, string where, string what) =>
             v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Error(where, $"{what}: expected an object name in quotes, not {v.GetRawText()}");
 
-        private Sprite? OptSprite(JsonElement c, string at) => Str(c, "sprite", at) is { } s ? CheckedSprite(s, at) : null;
+        private Sprite? OptSprite(JsonElement c, string at) => Str(c, "sprite", at) is { } s ? CheckedSprite(s, at, "sprite") : null;
 
         private string? Str(JsonElement e, string field, string where)
         {

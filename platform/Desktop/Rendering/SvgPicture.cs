@@ -43,7 +43,7 @@ public sealed class SvgPicture : IDisposable
         var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(path);
+            var picture = svg.Load(SvgReferences.Open(path));
             if (picture is null)
             {
                 problem = "not a readable SVG picture";
