@@ -63,7 +63,7 @@ COLD = {  # alternative picture: the main room's picture it is turned from
     "altNotepad": "notepad", "altGlobe": "globe", "altGlobeTop": "globeTop", "altBigCabinet": "bigCabinet",
     "altBigCabinetDoorsClosed": "bigCabinetDoorsClosed", "altBigCabinetDoorsOpen": "bigCabinetDoorsOpen",
     "altBook": "bookClosed", "altPlant2": "plant2", "altAnimalSkull": "animalSkull", "altPainting2": "painting2",
-    "altPainting3": "painting3", "altTv": "tv", "altTvKnob": "tvKnob", "altTvPowerButton": "tvPowerButton",
+    "altPainting3": "painting3", "altTv": "tv", "altTvPowerButton": "tvPowerButton",
     "altClock": "clock", "altClockHandHour": "clockHandHour", "altClockHandMinute": "clockHandMinute",
     "altMiniCabinet": "miniCabinet", "altMiniCabinetDoor": "miniCabinetDoor", "altMiniCabinetDoorOpen": "miniCabinetDoorOpen",
     "altMcDoorKnob": "mcDoorKnob", "altCabinet": "cabinet", "altCabinetDoorL": "cabinetDoorL", "altCabinetDoorR": "cabinetDoorR",
@@ -205,7 +205,9 @@ def grid_dot():
 # ---------------------------------------------------------------- items
 @pic("clockhand H")
 def item_hour_hand():
-    return svg(100, 100, hour_hand(30, 74, 62, 22, 45, sw=3), circle(30, 74, 7, IRON_D, sw=2))
+    # A pale edge keeps the dark hand visible in a dark slot or drawer.
+    return svg(100, 100, hour_hand(30, 74, 62, 22, 45, sw=9).replace(f'stroke="{OUT}"', f'stroke="{FROST_L}"'),
+               hour_hand(30, 74, 62, 22, 45, sw=3), circle(30, 74, 7, IRON_D, sw=2))
 
 
 @pic("clockhand M")
@@ -287,8 +289,8 @@ def magnifier_clock():
     return svg(460, 460,
                circle(230, 230, 222, SILVER, sw=9), circle(230, 230, 202, FROST_L, sw=5),
                circle(230, 240, 160, "none", sw=6, stroke=VIOLET), *numerals,
-               clock_face(230, 240, 160, hour_angle=300, minute_angle=60, ticks=False, face="none", rim="none",
-                          hour_len=0.5, minute_len=0.78),
+               cold(clock_face(230, 240, 160, hour_angle=300, minute_angle=60, ticks=False, face="none", rim="none",
+                               hour_len=0.5, minute_len=0.78)),
                path("M90 110 Q150 50 230 46", "none", stroke="#ffffff", sw=10, extra=' stroke-opacity="0.6"'))
 
 
@@ -406,6 +408,13 @@ def cl_handles_clue():
                 poly([(tip[0] + 10 * math.sin(a), tip[1] - 10 * math.cos(a)), (tip[0] + side[0], tip[1] + side[1]),
                       (tip[0] - side[0], tip[1] - side[1])], "#c0403a", sw=2), circle(cx, cy, 5, OUT, sw=0, stroke=None)]
     return svg(360, 110, *out)
+
+
+@pic("altTvKnob")
+def tv_knob():
+    # Red arrows, as the clock's clue draws them, so a knob's turn reads against the clue at a glance.
+    return svg(65, 65, circle(32.5, 32.5, 29, SILVER_D, sw=4), circle(32.5, 32.5, 20, SILVER, sw=3),
+               line(32.5, 32.5, 32.5, 8, "#c0403a", 6))
 
 
 @pic("altDigitButton")

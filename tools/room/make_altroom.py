@@ -29,7 +29,7 @@ EYE_STEP = (0.016, 0.009)
 
 
 def emblem(wall, pos):
-    return O(f"eyeEmblem{wall}", (pos[0], pos[1], 0.02), f"altEyeEmblem{wall}", (0.2, 0.2))
+    return O(f"eyeEmblem{wall}", (pos[0], pos[1], 0.02), f"altEyeEmblem{wall}", (0.24, 0.24))
 
 
 # ---------------------------------------------------------------- wall 1
@@ -98,7 +98,8 @@ def wall2():
                 O("shipSail2", (-0.855, 6.79, -0.02), "sail", (0.085, 0.15), col=True, color="#ffffff")],
                 (-0.95, 6.79, -0.02))]),
         O("shipCluePage", (-0.9, 7.08, -0.02), "altShipCluePage", (0.24, 0.18), color=INVISIBLE, anim=["alt_shipCluePage"]),
-        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.64, 0.67), colc=[0, -0.13, -0.5], children=[
+        # The desk takes taps right of the typewriter, which stands in front of its left end.
+        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.67), colc=[0.15, -0.13, -0.5], children=[
             O("deskDrawerOpen", (-0.3, 5.42, -0.02), "altDeskDrawerOpen", (0.32, 0.14), active=False, children=[
                 item("eKeyInDesk", (-0.3, 5.43, -0.04), 0.09, (0.08, 0.08), sprite="e key", col_on=False)]),
             O("notepad", (-0.16, 5.65, -0.02), "altNotepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
@@ -165,7 +166,7 @@ def wall3():
                 (0.54, 6.1, -0.02))]),
         O("clHandlesClue", (0.54, 6.31, -0.02), "altClHandlesClue", (0.36, 0.11), active=False),
         # The minute hand lies on the floor, big enough to pick up from the wall view.
-        O("clockhandM", (0.1, 4.78, 0), "clockhand M", (0.22, 0.22), col=(0.3, 0.28)),
+        O("clockhandM", (0.1, 4.78, 0), "clockhand M", (0.3, 0.3), col=(0.3, 0.28)),
         O("miniCabinet", (0.53, 5.55, 0), "altMiniCabinet", (0.3, 0.3), col=True, colc=FRONT, children=[
             O("miniCabinetDoorOpen", (0.725, 5.55, -0.01), "altMiniCabinetDoorOpen", (0.1, 0.3), active=False),
             item("bottleInMiniCabinet", (0.5, 5.5, -0.02), 0.12, (0.1, 0.12), sprite="bottle dark", col_on=False),
@@ -279,7 +280,7 @@ CLIPS = {
                    track("positionX", [[0, 0.06], [0.3, 0.1], [0.6, 0.08]], "plant2Leaf"),
                    track("rotationZ", [[0, 0], [0.6, 80]], "plant2Leaf")],
     "alt_painting2": [track("positionX", [[0, -0.37], [0.6, 0.0]]), track("rotationZ", [[0, 0], [0.6, -8]])],
-    "painting4": [track("positionX", [[0, -0.56], [0.6, -0.22]]), track("rotationZ", [[0, 0], [0.6, -8]])],
+    "painting4": [track("positionX", [[0, -0.56], [0.6, -0.1]]), track("rotationZ", [[0, 0], [0.6, -8]])],
     "alt_skullEyeInJar": [track("alpha", [[0, 0], [0.8, 1]]), track("scale", [[0, 0.6], [0.8, 1]]),
                           track("positionY", [[0, -0.1], [0.8, -0.02]])],
     "liquid": make_room.CLIPS["liquid"],
