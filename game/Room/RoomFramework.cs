@@ -32,6 +32,10 @@ namespace TarvelsRoom.Game;
 /// <see cref="afterClockHandsChecked"/> (a check run on every release between the clock hands and the dial).</item>
 /// </list>
 ///
+/// A room's tables are written in the framework's own terms: the chain's tests (<c>on</c>, <c>onEach</c>,
+/// <c>zoomOr</c>, in RoomFramework.TapTable.cs) and the small verbs its rows use (show, hide, take, use,
+/// colliders, puzzle counters, <see cref="joinedDigits"/>, in RoomFramework.Verbs.cs).
+///
 /// Where fields live: everything both rooms have is here, under the design's names. The how-to-play
 /// panel (<c>howToPlayButton</c>, <c>htpAlert</c>, <c>htpTitleTxt</c>, <c>htpMessageTxt</c>, <c>htpButtonOK</c>
 /// and their handlers), the diary-page overlay (<c>pageUI</c>, <c>pageUITxt</c>, the pages and
