@@ -82,7 +82,7 @@ def typewriter_keys():
     order = "qwrtyue" + "iop" + "asdfghjkl" + "zxcvbnm"
     out = [keys[ch] for ch in order]
     out.append(O("del", (-0.47, 5.58, -0.02), "altTwKeyDel", (0.07, 0.05), col=(0.07, 0.06)))
-    out.append(O("spacebar", (-0.71, 5.525, -0.02), "altTwSpacebar", (0.3, 0.04), col=(0.3, 0.06)))
+    out.append(O("spacebar", (-0.71, 5.52, -0.02), "altTwSpacebar", (0.3, 0.04), col=(0.3, 0.05)))
     return out
 
 
@@ -98,8 +98,9 @@ def wall2():
                 O("shipSail2", (-0.855, 6.79, -0.02), "sail", (0.085, 0.15), col=True, color="#ffffff")],
                 (-0.95, 6.79, -0.02))]),
         O("shipCluePage", (-0.9, 7.08, -0.02), "altShipCluePage", (0.24, 0.18), color=INVISIBLE, anim=["alt_shipCluePage"]),
-        # The desk takes taps right of the typewriter, which stands in front of its left end.
-        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.67), colc=[0.15, -0.13, -0.5], children=[
+        # The desk takes taps on its front, right of the typewriter that stands before its left end and
+        # below the notepad, which takes ink whether or not the drawer has been opened.
+        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.51), colc=[0.15, -0.21, -0.5], children=[
             O("deskDrawerOpen", (-0.3, 5.42, -0.02), "altDeskDrawerOpen", (0.32, 0.14), active=False, children=[
                 item("eKeyInDesk", (-0.3, 5.43, -0.04), 0.09, (0.08, 0.08), sprite="e key", col_on=False)]),
             O("notepad", (-0.16, 5.65, -0.02), "altNotepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
@@ -221,7 +222,8 @@ def wall4():
             O(f"bbNrLett{i}", (x, y, -0.03), comps=[
                 {"type": "Text", "text": "0", "rich": True, "fontSize": 0.05, "color": "#e6edfa", "align": "center",
                  "size": [0.08, 0.07]}])]))
-    screws = [O(f"bbScrew{i}", (0.03 + 0.34 * (i % 2), 5.56 - 0.22 * (i // 2), -0.06), "altScrew", (0.05, 0.05),
+    # The screws sit in the cover's corners, clear of the buttons beneath it.
+    screws = [O(f"bbScrew{i}", (0.015 + 0.37 * (i % 2), 5.575 - 0.25 * (i // 2), -0.06), "altScrew", (0.05, 0.05),
                 col=(0.06, 0.06)) for i in range(4)]
     return group("wall4", [
         O("wall4Picture", (0, 6.1, 10), "altWall4", (3.375, 6)),
