@@ -166,7 +166,7 @@ public static class AltRoomChapters
         p.LookWith(1);
         p.ZoomOn(1, "typewriter");
         p.Select("e key");
-        p.Tap("typewriter");
+        p.TapClearOf(r.typewriter, r.twKeys);
         Assert.True(r.typewriterIsReady && p.Shown(r.twKeys[6]));
         foreach (var c in "sleep well")
             p.Tap(r.twKeys.First(k => k.Name == (c == ' ' ? "spacebar" : c.ToString())));
