@@ -264,10 +264,10 @@ def wall4():
 # ---------------------------------------------------------------- screen
 HINTS = {
     1: [(["drawer key"], "altDrawer")],
-    2: [(["big cabinet key"], "altBigCabinet"), (["e key"], "altTypewriter"), (["magnifier"], "altBottles"),
+    2: [(["big cabinet key"], "altBigCabinetDoorsClosed"), (["e key"], "altTypewriter"), (["magnifier"], "altBottles"),
         (["ink pen"], "altNotepad")],
     3: [(["clockhand H", "clockhand M"], "altClock")],
-    4: [(["bottle dark"], "altGlassJar"), (["skull eye"], "altGlassJar"), (["screwdriver"], "altButtonsBox")],
+    4: [(["bottle dark"], "altGlassJar"), (["skull eye"], "altGlassJar"), (["screwdriver"], "altButtonsBoxCover")],
 }
 
 # ---------------------------------------------------------------- clips
