@@ -56,7 +56,7 @@ def wall1():
         O("suitcase", (-0.7, 5.88, 0), "altSuitcase", (0.56, 0.28), col=True, colc=FRONT, children=[
             O("suitcaseOpen", (-0.7, 5.985, -0.02), "altSuitcaseOpen", (0.58, 0.49), active=False, children=[
                 item("bigCabinetKey", (-0.7, 5.83, -0.04), 0.17, (0.17, 0.07), sprite="big cabinet key", col_on=False)])]),
-        O("drawer", (-0.5, 5.6, 0), "altDrawer", (0.28, 0.12), col=True, colc=FRONT, children=[
+        O("drawer", (-0.5, 5.6, 0), "altDrawer", (0.28, 0.12), col=(0.28, 0.16), colc=FRONT, children=[
             O("drawerOpen", (-0.5, 5.57, -0.02), "altDrawerOpen", (0.34, 0.2), active=False, children=[
                 item("screwdriverInDrawer", (-0.5, 5.58, -0.04), 0.2, (0.2, 0.06), sprite="screwdriver", col_on=False)])]),
         O("box", (0.05, 5.24, 0), "altBox", (0.44, 0.3), col=True, children=[
@@ -144,7 +144,7 @@ def wall3():
         O("painting2", (-0.37, 7.0, 0), "altPainting2", (0.36, 0.42), col=True, anim=["alt_painting2"]),
         O("painting3", (0.77, 6.9, 0), "altPainting3", (0.5, 0.38), col=True),
         O("w3Books", (-0.97, 6.495, 0), "altW3Books", (0.27, 0.27), col=True),
-        O("w3Book4", (-0.75, 6.48, 0), "altW3Book4", (0.11, 0.24), col=True),
+        O("w3Book4", (-0.75, 6.48, 0), "altW3Book4", (0.11, 0.24), col=(0.16, 0.24)),
         O("w3BookClue", (-0.88, 6.58, -2), "altW3BookClue", (0.54, 0.4), col=True, order=100, active=False),
         O("w3Book4Pages", (-0.88, 6.58, -2.05), "altW3Book4Pages", (0.54, 0.4), col=True, order=101, active=False),
         O("animalSkull", (-0.47, 6.44, 0), "altAnimalSkull", (0.22, 0.16), col=True, children=[

@@ -67,7 +67,12 @@ public sealed class AltRoomLayoutTests
         { "miniCabinet", 0.29f, ["miniCabinetButtons", "mcDoorKnob"] }, { "miniCabinetOpen", 0.6f, ["bottleInMiniCabinet"] },
         { "cabinet", 0.9f, ["cabinetDoors", "glassJar", "knifeInCabinet"] }, { "painting4", 0.48f, ["painting4"] },
         { "telephone", 0.43f, ["telephoneWheel", "telephoneHandset"] }, { "numpadLock", 0.34f, ["nplNumbers"] },
-        { "buttonsBox", 0.45f, ["bbButtons", "bbScrews"] }, { "wall view", 3f, ["clockhandM"] },
+        { "buttonsBox", 0.45f, ["bbButtons", "bbScrews"] },
+        { "wall view", 3f, ["painting1", "owl", "postcard", "suitcase", "drawer", "box", "smallTable", "hourglass", "globe",
+            "bottlesWall2", "ship", "typewriter", "desk", "bigCabinet", "painting2", "painting3", "w3Books", "w3Book4",
+            "animalSkull", "tv", "clock", "miniCabinet", "cabinet", "painting4", "telephone", "door", "numpadLock",
+            "buttonsBox"] },
+        { "floor", 3f, ["clockhandM"] },
     };
 
     // The things to find and take get a finger's width; everything else a fingertip's.
@@ -85,9 +90,11 @@ public sealed class AltRoomLayoutTests
         var small = new List<string>();
         foreach (var name in targets)
         {
-            var pixels = Takeable.Contains(name) ? 44f : 24f;
+            // Tapped to zoom in the wall view, the skull is tapped to take its eye in its own view.
+            var pixels = Takeable.Contains(name) && view != "wall view" ? 44f : 24f;
             var least = pixels * 2 * size / ViewPixels;
-            foreach (var (min, max, what) in Boxes(host.Object(name), ownOnly: false))
+            // In the wall view only the objects themselves are tapped; what they hold waits for the zoom.
+            foreach (var (min, max, what) in Boxes(host.Object(name), ownOnly: view == "wall view"))
                 if (MathF.Min(max.X - min.X, max.Y - min.Y) < least - 1e-4f)
                     small.Add($"{what}: {MathF.Min(max.X - min.X, max.Y - min.Y):0.####} across, {least:0.####} needed");
         }
@@ -127,6 +134,31 @@ public sealed class AltRoomLayoutTests
                 clashes.Add($"{a.Name} and {b.Name}");
         }
         Assert.True(clashes.Count == 0, $"overlapping tap targets in the {container} view: " + string.Join(", ", clashes));
+    }
+
+    public static TheoryData<int, string[]> WallViews() => new()
+    {
+        { 0, ["painting1", "owl", "postcard", "suitcase", "drawer", "box", "smallTable", "hourglass"] },
+        { 1, ["globe", "bottlesWall2", "ship", "typewriter", "desk", "bigCabinet"] },
+        { 2, ["painting2", "painting3", "w3Books", "w3Book4", "animalSkull", "tv", "clock", "miniCabinet", "clockhandM"] },
+        { 3, ["cabinet", "painting4", "telephone", "door", "numpadLock", "buttonsBox"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallViews))]
+    public void No_two_things_tapped_in_a_wall_view_overlap(int wall, string[] names)
+    {
+        var host = AltRoomOnWall(0);
+        var boxes = names.Select(n => (Name: n, Box: Boxes(host.Object(n), ownOnly: true).First())).ToList();
+        var clashes = new List<string>();
+        for (var i = 0; i < boxes.Count; i++)
+        for (var j = i + 1; j < boxes.Count; j++)
+        {
+            var (a, b) = (boxes[i].Box, boxes[j].Box);
+            if (a.Min.X < b.Max.X - 1e-4f && b.Min.X < a.Max.X - 1e-4f && a.Min.Y < b.Max.Y - 1e-4f && b.Min.Y < a.Max.Y - 1e-4f)
+                clashes.Add($"{boxes[i].Name} and {boxes[j].Name}");
+        }
+        Assert.True(clashes.Count == 0, $"overlapping tap targets on wall {wall + 1}: " + string.Join(", ", clashes));
     }
 
     [Fact]
