@@ -98,7 +98,7 @@ def canvas(hints, how_to_play=True, page_ui=True, intro="introBkg"):
         ui("fadeTrans", (540, 960), img("black", full, "#00000000", raycast=False), anim=["fadeTrans"]),
         *[hint_panel(n, hints[n]) for n in range(1, 5)],
         ui("inventoryPanel", (540, 215), img("inventoryPanel", (1080, 430), raycast=False)),
-        ui("infoTxt", (540, 394), txt("", (1040, 48), 38), anim=["infoTxt"]),
+        ui("infoTxt", (540, 394), txt("", (1040, 60), 38), anim=["infoTxt"]),
         group("invButtons", [ui(f"invSlot{i}", slot(i), img("slotFrame", (140, 140)), btn("inventoryButt", i))
                              for i in range(12)]),
         group("invImages", [ui(f"invImage{i}", slot(i), img("noimage", (108, 108), raycast=False)) for i in range(12)]),
@@ -150,9 +150,9 @@ def track(prop, keys, path=""):
 
 SCREEN_CLIPS = {
     "fadeOut": [track("alpha", [[0, 1], [0.5, 0]])],
-    "fadeIn": [track("alpha", [[0, 0], [0.6, 0], [1.1, 1]]),
-               track("active", [[0, 0], [1.2, 1]], "congratsTxt"),
-               track("active", [[0, 0], [1.2, 1]], "homeButton")],
+    "fadeIn": [track("alpha", [[0, 0], [0.9, 0], [1.6, 1]]),
+               track("active", [[0, 0], [1.7, 1]], "congratsTxt"),
+               track("active", [[0, 0], [1.7, 1]], "homeButton")],
     "fadeTrans": [track("alpha", [[0, 0], [0.06, 0.75], [0.3, 0]])],
     "infoTxt": [track("alpha", [[0, 0], [0.2, 1]]), track("scale", [[0, 0.92], [0.2, 1]])],
     "pointer": [track("scale", [[0, 0.5], [0.3, 1.3]]), track("alpha", [[0, 0.9], [0.3, 0]])],
@@ -194,12 +194,13 @@ def framework_values(room_values):
     }
 
 
-def scene(controller, walls, bind, values, screen, room_clips, theme="roomTheme"):
-    """The scene's roots: camera, controller, music and sounds, the four walls, the ink stroke and the screen."""
+def scene(controller, walls, bind, values, screen, room_clips, theme="roomTheme", camera_children=()):
+    """The scene's roots: camera (with what rides on it), controller, music and sounds, the four walls,
+    the ink stroke and the screen."""
     for w in walls[1:]:
         w.active = False
     roots = [
-        O("Main Camera", (0, 6.1, -10), anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}]),
+        O("Main Camera", (0, 6.1, -10), anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}], children=camera_children),
         O("RoomController", comps=[{"type": controller, "bind": bind, "values": values}]),
         O("asThemeMusic", comps=[{"type": "AudioSource", "clip": theme, "loop": True}]),
         O("asSounds", comps=[{"type": "AudioSource", "loop": False}]),
