@@ -143,17 +143,9 @@ public static class AltRoomChapters
         Assert.True(p.Room.globeIsOpen);
         p.Tap("inkPenInGlobe");
         Assert.Contains("ink pen", p.Slots);
-
-        // A note on the notepad, written with the pen.
-        var notepad = p.Host.Object("notepad");
-        p.ZoomOn(1, "desk");
-        p.Select("ink pen");
-        var before = notepad.Children.Count;
-        p.Draw("notepad");
-        Assert.True(notepad.Children.Count > before, "the pen should leave strokes on the notepad");
     }
 
-    /// <summary>The e key from the desk drawer fits the typewriter; book 4's pillow says "sleep well".</summary>
+    /// <summary>The e key from the desk drawer fits the typewriter; book 4's pillow says "sleep well". The notepad on the desk takes notes.</summary>
     private static void DeskAndTypewriter(AltRoomPlayer p)
     {
         var r = p.Room;
@@ -162,6 +154,13 @@ public static class AltRoomChapters
         Assert.True(r.deskDrawerIsOpen);
         p.Tap("eKeyInDesk");
         Assert.Contains("e key", p.Slots);
+
+        // A note on the notepad, written with the pen from the globe.
+        var notepad = p.Host.Object("notepad");
+        p.Select("ink pen");
+        var before = notepad.Children.Count;
+        p.Draw("notepad");
+        Assert.True(notepad.Children.Count > before, "the pen should leave strokes on the notepad");
 
         p.LookWith(1);
         p.ZoomOn(1, "typewriter");
