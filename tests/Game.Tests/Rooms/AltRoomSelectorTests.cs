@@ -146,6 +146,18 @@ public class AltRoomSelectorTests
 
     public static TheoryData<Gated> GatedCases() => [.. GatedObjects];
 
+    /// <summary>A press held over the dial for a frame, then let go; <paramref name="whileHeld"/> sees whether the room holds the dial.</summary>
+    private static void Press(AltRoomPlayer p, SceneObject target, Action<bool> whileHeld)
+    {
+        p.Host.MoveTo(p.Host.ScreenPointOf(target.Path));
+        p.Host.Down();
+        p.Host.Frame();
+        whileHeld(p.Room.isTelWheelTouch);
+        p.Host.Up();
+        p.Host.Frame();
+        p.Host.Advance(AltRoomPlayer.Settle);
+    }
+
     [Theory]
     [MemberData(nameof(GatedCases))]
     public void A_gated_object_answers_only_at_its_eye_position(Gated g)
@@ -162,7 +174,8 @@ public class AltRoomSelectorTests
             p.Host.Advance(2.1);
             var before = RoomState.Of(p);
             p.Host.Audio.OneShots.Clear();
-            p.Tap(target);
+            if (target == r.telephoneWheel) Press(p, target, held => Assert.False(held, $"the dial should not be held at eye position {position}"));
+            else p.Tap(target);
             Assert.Equal(Lang.paintingEyesWrongStr(), r.infoTxt.Value);
             Assert.Equal((g.Sound, g.Volume), p.Host.Audio.OneShots[^1]);
             RoomState.AssertSame(before, RoomState.Of(p), $"{g.Name} at eye position {position}");
@@ -171,16 +184,8 @@ public class AltRoomSelectorTests
         r.painting1EyesInt = g.Position;
         p.Host.Advance(2.1);
         var still = RoomState.Of(p);
-        if (target == r.telephoneWheel)
-        {
-            // Held, the dial stops springing back until the press goes up.
-            p.Host.MoveTo(p.Host.ScreenPointOf(target.Path));
-            p.Host.Down();
-            p.Host.Frame();
-            Assert.True(r.isTelWheelTouch);
-            p.Host.Up();
-            p.Host.Frame();
-        }
+        // Held, the dial stops springing back until the press goes up.
+        if (target == r.telephoneWheel) Press(p, target, held => Assert.True(held, "the dial should be held"));
         else
         {
             p.Tap(target);
