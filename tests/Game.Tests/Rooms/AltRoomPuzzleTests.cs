@@ -215,6 +215,23 @@ public class AltRoomPuzzleTests
         Assert.All(r.bbScrews, s => Assert.False(s.ActiveSelf));
     }
 
+    [Fact]
+    public void The_box_is_always_empty_and_shut_again_at_the_next_visit()
+    {
+        var p = AltRoomPlayer.Returning();
+        p.ZoomOn(0, "box");
+        for (var i = 0; i < 2; i++)
+        {
+            p.Host.Advance(2.1);
+            p.Tap("box");
+            Assert.True(p.Room.boxTopOpen.ActiveSelf);
+            Assert.Equal(Lang.nothingHereStr(), p.Room.infoTxt.Value);
+        }
+        Assert.Empty(p.StoredTokens);
+        p.Reload();
+        Assert.False(p.Room.boxTopOpen.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, "postcard")]
     [InlineData(2, "painting3")]
