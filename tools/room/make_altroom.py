@@ -98,9 +98,10 @@ def wall2():
                 O("shipSail2", (-0.855, 6.79, -0.02), "sail", (0.085, 0.15), col=True, color="#ffffff")],
                 (-0.95, 6.79, -0.02))]),
         O("shipCluePage", (-0.9, 7.08, -0.02), "altShipCluePage", (0.24, 0.18), color=INVISIBLE, anim=["alt_shipCluePage"]),
-        # The desk takes taps on its front, right of the typewriter that stands before its left end and
-        # below the notepad, which takes ink whether or not the drawer has been opened.
-        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.51), colc=[0.15, -0.21, -0.5], children=[
+        # The desk takes taps right of the typewriter, which stands before its left end, and over the
+        # notepad, the one part of it the wall view shows well; once the first zoomed tap has opened
+        # its drawer the desk's collider is off and the notepad takes ink.
+        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.67), colc=[0.15, -0.13, -0.5], children=[
             O("deskDrawerOpen", (-0.3, 5.42, -0.02), "altDeskDrawerOpen", (0.32, 0.14), active=False, children=[
                 item("eKeyInDesk", (-0.3, 5.43, -0.04), 0.09, (0.08, 0.08), sprite="e key", col_on=False)]),
             O("notepad", (-0.16, 5.65, -0.02), "altNotepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
@@ -145,8 +146,9 @@ def wall3():
         O("painting3", (0.77, 6.9, 0), "altPainting3", (0.5, 0.38), col=True),
         O("w3Books", (-0.97, 6.495, 0), "altW3Books", (0.27, 0.27), col=True),
         O("w3Book4", (-0.75, 6.48, 0), "altW3Book4", (0.11, 0.24), col=(0.16, 0.24)),
-        O("w3BookClue", (-0.88, 6.58, -2), "altW3BookClue", (0.54, 0.4), col=True, order=100, active=False),
-        O("w3Book4Pages", (-0.88, 6.58, -2.05), "altW3Book4Pages", (0.54, 0.4), col=True, order=101, active=False),
+        # The open books stand above the shelf, so both books stay in reach while one is open.
+        O("w3BookClue", (-0.88, 6.78, -2), "altW3BookClue", (0.46, 0.34), col=True, order=100, active=False),
+        O("w3Book4Pages", (-0.88, 6.78, -2.05), "altW3Book4Pages", (0.46, 0.34), col=True, order=101, active=False),
         O("animalSkull", (-0.47, 6.44, 0), "altAnimalSkull", (0.22, 0.16), col=True, children=[
             O("animalSkullEye", (-0.49, 6.454, -0.01), "altSkullEye", (0.04, 0.04))]),
         O("tv", (-0.63, 5.86, 0), "altTv", (0.56, 0.5), col=True, colc=FRONT, children=[
