@@ -1,3 +1,4 @@
+using System.Numerics;
 using TarvelsRoom.Core;
 using TarvelsRoom.Game;
 
@@ -213,6 +214,54 @@ public class AltRoomPuzzleTests
         Assert.Equal(["clickSND", "unlockSND"], p.SoundsPlayed);
         Assert.True(r.bbPanelCoverIsOff && !r.buttonsBoxPanelCover.ActiveSelf);
         Assert.All(r.bbScrews, s => Assert.False(s.ActiveSelf));
+    }
+
+    /// <summary>How far the dial stands turned from rest after a drag of hole 9 a half turn clockwise, the press still down.</summary>
+    private static (float Turned, string Said) DragDialHalfTurn(AltRoomPlayer p)
+    {
+        var camera = p.Host.Scene.MainCamera!;
+        Vector2 screen(Vector3 w)
+        {
+            var s = camera.WorldToScreenPoint(w);
+            return new Vector2(s.X, s.Y);
+        }
+        var r = p.Room;
+        var centre = screen(r.telephoneWheel.Position);
+        var press = screen(r.telNrColls[8].Bounds.Center);
+        var radius = Vector2.Distance(press, centre);
+        var start = MathF.Atan2(press.Y - centre.Y, press.X - centre.X);
+        p.Host.MoveTo(press);
+        p.Host.Down();
+        p.Host.Frame();
+        var said = r.infoTxt.Value;
+        for (var i = 1; i <= 30; i++)
+        {
+            var a = start - MathF.PI * i / 30;
+            p.Host.MoveTo(centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+            p.Host.Frame();
+        }
+        var d = MathF.Abs(System.Numerics.Quaternion.Dot(r.telephoneWheel.Rotation, r.telWheelTargetRot.Rotation));
+        var turned = 2f * MathF.Acos(MathF.Min(d, 1f)) * 180f / MathF.PI;
+        p.Host.Up();
+        p.Host.Frame();
+        p.Host.Advance(2.5);
+        return (turned, said);
+    }
+
+    [Fact]
+    public void The_dial_is_held_only_with_the_eyes_looking_down_and_elsewhere_springs_back_under_the_finger()
+    {
+        var p = AltRoomPlayer.Returning(3);
+        p.ZoomOn(3, "telephone");
+        var (held, _) = DragDialHalfTurn(p);
+
+        p.Room.painting1EyesInt = 1;
+        p.Host.Audio.OneShots.Clear();
+        var (free, said) = DragDialHalfTurn(p);
+        Assert.Equal(Lang.paintingEyesWrongStr(), said);
+        Assert.Equal(("closedSND", 1f), p.Host.Audio.OneShots[0]);
+        Assert.True(free > 0f, "the drag should still turn the dial");
+        Assert.True(free < held - 30f, $"the dial should be pulled back while dragged: {free:0}° against {held:0}° held");
     }
 
     [Fact]
