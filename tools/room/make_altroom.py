@@ -312,9 +312,17 @@ ROOM_VALUES = framework_values({
 })
 
 
+def exit_door_leaf():
+    """The exit swings the door's leaf as the main room does: the same door, in this room's colours."""
+    leaf = make_room.exit_door_leaf()
+    leaf.sprite = "altDoor"
+    return leaf
+
+
 if __name__ == "__main__":
     data = scene("AltRoom", [wall1(), wall2(), wall3(), wall4()], ROOM_BIND, ROOM_VALUES,
-                 canvas(HINTS, how_to_play=False, page_ui=False, intro="altIntroBkg"), CLIPS)
+                 canvas(HINTS, how_to_play=False, page_ui=False, intro="altIntroBkg"), CLIPS,
+                 camera_children=[exit_door_leaf()])
     write(os.path.join(ROOT, "AltRoom.json"), data,
           "The alternative room. Made by tools/room/make_altroom.py from its layout; edit the layout there.")
     print("wrote scenes/AltRoom.json")
