@@ -122,7 +122,8 @@ def wall2():
               children=[O("plant2Leaf", (0.66, 6.16, -0.035), "altLeaf", (0.08, 0.08))]),
             O("bigCabinetDoorsClosed", (0.6, 5.88, -0.05), "altBigCabinetDoorsClosed", (0.86, 1.38)),
             O("bigCabinetDoorsOpen", (0.6, 5.88, -0.05), "altBigCabinetDoorsOpen", (1.32, 1.38), active=False)]),
-        O("bcClueBook", (0.6, 6.0, -2), "altBcClueBook", (1.0, 0.8), col=True, order=100, active=False),
+        # The open book lies over the cabinet's empty lower shelves, leaving the plant and the magnifier in reach.
+        O("bcClueBook", (0.6, 5.55, -2), "altBcClueBook", (0.9, 0.72), col=True, order=100, active=False),
         O("globe", (0.48, 6.93, 0), "altGlobe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
             item("inkPenInGlobe", (0.48, 7.06, -0.02), 0.16, (0.12, 0.12), sprite="ink pen", col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "altGlobeTop", (0.38, 0.21))]),
