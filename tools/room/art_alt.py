@@ -9,7 +9,6 @@ import math
 import re
 
 from art_base import *  # noqa: F401,F403
-from art_base import svg, rect, circle, ellipse, path, poly, line, text, fmt, glow, clock_face, hour_hand, minute_hand
 import art_objects
 import art_screen
 
@@ -447,8 +446,7 @@ W, H = art_screen.W, art_screen.H
 X, Y = art_screen.X, art_screen.Y
 
 
-def shelf(x0, x1, wy):
-    return art_screen.shelf(x0, x1, wy)
+shelf = art_screen.shelf
 
 
 def stars():
