@@ -477,7 +477,7 @@ def wall2():
                      rect(X(-1.12), Y(5.52), 420, 40, art_objects.WOOD_L, sw=5),
                      rect(X(-1.08), Y(5.48), 40, Y(5.07) - Y(5.48), art_objects.WOOD, sw=4),
                      rect(X(-0.8), Y(5.48), 40, Y(5.07) - Y(5.48), art_objects.WOOD, sw=4),
-                     art_screen.shadow(-0.4, 5.03, 0.9), art_screen.shadow(0.6, 5.03, 1.1), art_screen.chart(1.22, 6.0, 200, 280))
+                     art_screen.shadow(-0.4, 5.03, 0.9), art_screen.shadow(0.6, 5.03, 1.1), art_screen.chart(1.44, 6.75, 200, 280))
                 ).replace("</svg>", stars() + "</svg>")
 
 

@@ -101,10 +101,11 @@ def wall2():
         # The desk takes taps right of the typewriter, which stands before its left end, and over the
         # notepad, the one part of it the wall view shows well; once the first zoomed tap has opened
         # its drawer the desk's collider is off and the notepad takes ink.
-        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.67), colc=[0.15, -0.13, -0.5], children=[
-            O("deskDrawerOpen", (-0.3, 5.42, -0.02), "altDeskDrawerOpen", (0.32, 0.14), active=False, children=[
-                item("eKeyInDesk", (-0.3, 5.43, -0.04), 0.09, (0.08, 0.08), sprite="e key", col_on=False)]),
-            O("notepad", (-0.16, 5.65, -0.02), "altNotepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
+        # The drawer slides out of the desk's drawer front; the notepad lies on the desk top behind it.
+        O("desk", (-0.36, 5.535, 0), "altDesk", (0.66, 0.93), col=(0.34, 0.83), colc=[0.15, -0.05, -0.5], children=[
+            O("deskDrawerOpen", (-0.3, 5.63, -0.02), "altDeskDrawerOpen", (0.32, 0.14), active=False, children=[
+                item("eKeyInDesk", (-0.3, 5.64, -0.04), 0.09, (0.08, 0.08), sprite="e key", col_on=False)]),
+            O("notepad", (-0.16, 5.82, -0.02), "altNotepad", (0.22, 0.12), col=(0.22, 0.12), colc=[0, 0, 0.6], comps=[
                 {"type": "inkPenDrawing2", "bind": {"penStroke": "penStroke", "pageParent": "notepad"}}])]),
         O("typewriter", (-0.71, 5.76, 0), "altTypewriter", (0.64, 0.52), col=(0.64, 0.46), colc=[0, -0.03, -0.6], children=[
             group("twKeys", typewriter_keys(), (-0.71, 5.62, -0.02)),
@@ -125,7 +126,8 @@ def wall2():
         # The open book lies over the cabinet's empty lower shelves, leaving the plant and the magnifier in reach.
         O("bcClueBook", (0.6, 5.55, -2), "altBcClueBook", (0.9, 0.72), col=True, order=100, active=False),
         O("globe", (0.48, 6.93, 0), "altGlobe", (0.44, 0.5), col=(0.42, 0.5), colc=FRONT, anim=["globe"], children=[
-            item("inkPenInGlobe", (0.48, 7.06, -0.02), 0.16, (0.12, 0.12), sprite="ink pen", col_on=False),
+            # Small enough to lie wholly under the closed top.
+            item("inkPenInGlobe", (0.48, 7.01, -0.02), 0.12, (0.12, 0.12), sprite="ink pen", col_on=False),
             O("globeTop", (0.48, 7.05, -0.04), "altGlobeTop", (0.38, 0.21))]),
         O("bottlesWall2", (1.0, 6.83, 0), "altBottles", (0.3, 0.3), col=True),
         O("magnifier1", (1.0, 6.93, -2), "altMagnifierClock", (0.46, 0.46), col=True, order=100, active=False, children=[
