@@ -85,14 +85,21 @@ def look(direction):
     return [(-1, 0), (0, -1), (1, 0), (0, 1)][direction]
 
 
-def eye_pair(cx, cy, spacing, r, direction, lid=VIOLET_D):
+def eye_pair(cx, cy, spacing, r, direction, lid=VIOLET_D, small=False):
+    """Two eyes looking one way. `small` draws them for a few pixels: rounder whites, a thin lid and big
+    pupils hard against the side they look to, with no highlight, so that the way they look cannot be
+    mistaken when the picture is tiny."""
     dx, dy = look(direction)
+    ry, lid_w, pupil, reach = (r * 0.85, r * 0.08, r * 0.5, (r * 0.46, r * 0.33)) if small else \
+        (r * 0.7, r * 0.16, r * 0.36, (r * 0.45, r * 0.3))
     out = []
     for sx in (-1, 1):
         ex = cx + sx * spacing / 2
-        out += [ellipse(ex, cy, r, r * 0.7, FROST_L, sw=r * 0.16, stroke=lid),
-                circle(ex + dx * r * 0.45, cy + dy * r * 0.3, r * 0.36, NIGHT_D, sw=0, stroke=None),
-                circle(ex + dx * r * 0.45 - r * 0.1, cy + dy * r * 0.3 - r * 0.1, r * 0.1, "#ffffff", sw=0, stroke=None)]
+        px, py = ex + dx * reach[0], cy + dy * reach[1]
+        out += [ellipse(ex, cy, r, ry, FROST_L, sw=lid_w, stroke=lid),
+                circle(px, py, pupil, NIGHT_D, sw=0, stroke=None)]
+        if not small:
+            out.append(circle(px - r * 0.1, py - r * 0.1, r * 0.1, "#ffffff", sw=0, stroke=None))
     return "".join(out)
 
 
@@ -100,7 +107,7 @@ def emblem(direction, size=160):
     """A little oval plaque: the two painted eyes looking one way, over the wall's numeral."""
     s = size
     return (ellipse(s / 2, s * 0.5, s * 0.47, s * 0.47, VIOLET, sw=s * 0.04, stroke=SILVER_L)
-            + eye_pair(s / 2, s * 0.38, s * 0.4, s * 0.15, direction)
+            + eye_pair(s / 2, s * 0.37, s * 0.44, s * 0.17, direction, small=True)
             + text(str(direction + 1), s / 2, s * 0.56, s * 0.26, SILVER_L, s * 0.045, "center"))
 
 
@@ -388,10 +395,11 @@ def skull_eye():
 
 @pic("altTvClue")
 def tv_clue():
-    # On the screen once the knobs are right and the power button pressed.
+    # On the screen once the knobs are right and the power button pressed; the digits, glow and all,
+    # keep clear of the screen's rounded edges.
     return svg(400, 260, rect(0, 0, 400, 260, "#0c1630", rx=30, sw=0, stroke=None),
-               text("4917", 200, 70, 120, "#123a5a", 34, "center", spacing=1.6),
-               text("4917", 200, 70, 120, GLOW, 14, "center", spacing=1.6))
+               text("4917", 200, 86, 88, "#123a5a", 30, "center", spacing=1.4),
+               text("4917", 200, 86, 88, GLOW, 12, "center", spacing=1.4))
 
 
 @pic("altClHandlesClue")

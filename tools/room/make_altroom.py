@@ -29,7 +29,7 @@ EYE_STEP = (0.016, 0.009)
 
 
 def emblem(wall, pos):
-    return O(f"eyeEmblem{wall}", (pos[0], pos[1], 0.02), f"altEyeEmblem{wall}", (0.24, 0.24))
+    return O(f"eyeEmblem{wall}", (pos[0], pos[1], 0.02), f"altEyeEmblem{wall}", (0.3, 0.3))
 
 
 # ---------------------------------------------------------------- wall 1
