@@ -61,7 +61,7 @@ COLD = {  # alternative picture: the main room's picture it is turned from
     "altShip": "ship", "altTypewriter": "typewriter", "altDesk": "desk", "altDeskDrawerOpen": "deskDrawerOpen",
     "altNotepad": "notepad", "altGlobe": "globe", "altGlobeTop": "globeTop", "altBigCabinet": "bigCabinet",
     "altBigCabinetDoorsClosed": "bigCabinetDoorsClosed", "altBigCabinetDoorsOpen": "bigCabinetDoorsOpen",
-    "altBook": "bookClosed", "altPlant2": "plant2", "altAnimalSkull": "animalSkull", "altPainting2": "painting2",
+    "altBook": "bookClosed", "altPlant2": "plant2", "altAnimalSkull": "animalSkull",
     "altPainting3": "painting3", "altTv": "tv", "altTvPowerButton": "tvPowerButton",
     "altClock": "clock", "altClockHandHour": "clockHandHour", "altClockHandMinute": "clockHandMinute",
     "altMiniCabinet": "miniCabinet", "altMiniCabinetDoor": "miniCabinetDoor", "altMiniCabinetDoorOpen": "miniCabinetDoorOpen",
@@ -367,6 +367,16 @@ def w3_book4_pages():
              extra=' stroke-dasharray="10 8"'),
         text("SLEEP", 270, 150, 58, VIOLET_D, 9, "center", spacing=1.6),
         text("WELL", 270, 230, 58, VIOLET_D, 9, "center", spacing=1.6))
+
+
+@pic("altPainting2")
+def painting2():
+    # The main room's portrait, whose eyes are separate pieces there, drawn here asleep: its eyes shut,
+    # so that it reads as a whole face and not as one waiting for its eyes.
+    shut = "".join(path(f"M{x - 26} 140 Q{x} 162 {x + 26} 140", "none", sw=5)
+                   + path(f"M{x - 16} 151 L{x - 21} 162 M{x} 155 L{x} 167 M{x + 16} 151 L{x + 21} 162", "none", sw=3)
+                   for x in (135, 225))
+    return cold(art_objects.P["painting2"]()).replace("</svg>", shut + "</svg>")
 
 
 @pic("altPainting2Clue")
