@@ -232,7 +232,7 @@ def wall4():
                 col=(0.06, 0.06)) for i in range(4)]
     return group("wall4", [
         O("wall4Picture", (0, 6.1, 10), "altWall4", (3.375, 6)),
-        emblem(4, (0.4, 6.3)),
+        emblem(4, (0.4, 6.18)),
         O("door", (-0.56, 5.85, 0), "altDoor", (0.66, 1.56), col=True, children=[
             O("doorOpen", (-0.56, 5.85, -0.02), "altDoorOpen", (0.66, 1.56), active=False)]),
         O("painting4Clue", (-0.56, 6.98, 0.05), "altPainting4Clue", (0.38, 0.3)),
