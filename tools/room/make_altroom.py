@@ -252,11 +252,12 @@ def wall4():
                 group("bbScrews", screws, (0.2, 5.45, -0.06))])]),
         telephone(),
         O("cabinet", (0.55, 6.9, 0), "altCabinet", (0.8, 0.64), col=True, colc=FRONT, children=[
-            O("glassJar", (0.37, 6.86, -0.02), "altGlassJar", (0.24, 0.32), col=(0.22, 0.3), col_on=False, children=[
-                O("liquid", (0.37, 6.82, -0.025), "altLiquid", (0.164, 0.2), color=INVISIBLE, anim=["liquid"]),
-                O("skullEyeInGlassJar", (0.37, 6.84, -0.03), "altSkullEyeInJar", (0.17, 0.22), active=False,
+            # The jar stands on the cabinet's shelf.
+            O("glassJar", (0.37, 6.9, -0.02), "altGlassJar", (0.24, 0.32), col=(0.22, 0.3), col_on=False, children=[
+                O("liquid", (0.37, 6.86, -0.025), "altLiquid", (0.164, 0.2), color=INVISIBLE, anim=["liquid"]),
+                O("skullEyeInGlassJar", (0.37, 6.88, -0.03), "altSkullEyeInJar", (0.17, 0.22), active=False,
                   anim=["alt_skullEyeInJar"])]),
-            item("knifeInCabinet", (0.74, 6.86, -0.02), 0.2, (0.2, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
+            item("knifeInCabinet", (0.74, 6.835, -0.02), 0.2, (0.2, 0.09), sprite="knife", rot=(0, 0, 90), col_on=False),
             group("cabinetDoors", [
                 O("cabinetDoor0", (0.36, 6.9, -0.05), "altCabinetDoorL", (0.37, 0.56), col=True),
                 O("cabinetDoor1", (0.74, 6.9, -0.05), "altCabinetDoorR", (0.37, 0.56), col=True)], (0.55, 6.9, -0.05)),
