@@ -447,9 +447,10 @@ def skull_eye_in_jar():
            circle(85, 110, 6, OUT, sw=0, stroke=None)]
     for r, row in enumerate(rows):
         for c, ch in enumerate(row):
-            x, y = 85 + 54 * (c - 1), 4 + 156 * r
-            out.append(text(ch, x, y, 48, "#0e1a3a", 16, "center"))
-            out.append(text(ch, x, y, 48, YELLOW, 8, "center"))
+            # kept inside the jar's glass, clear of its sides
+            x, y = 85 + 46 * (c - 1), 10 + 160 * r
+            out.append(text(ch, x, y, 40, "#0e1a3a", 15, "center"))
+            out.append(text(ch, x, y, 40, YELLOW, 7, "center"))
     return svg(170, 220, *out)
 
 
