@@ -211,9 +211,11 @@ def grid_dot():
 # ---------------------------------------------------------------- items
 @pic("clockhand H")
 def item_hour_hand():
-    # A pale edge keeps the dark hand visible in a dark slot or drawer.
-    return svg(100, 100, hour_hand(30, 74, 62, 22, 45, sw=9).replace(f'stroke="{OUT}"', f'stroke="{FROST_L}"'),
-               hour_hand(30, 74, 62, 22, 45, sw=3), circle(30, 74, 7, IRON_D, sw=2))
+    # A pale edge keeps the dark hand visible in a dark slot or drawer; slender, with its spade tip and a
+    # pale pivot ring with the hole it turns on, it reads as a clock's hand and not as a blade.
+    return svg(100, 100, hour_hand(24, 78, 72, 15, 45, sw=8).replace(f'stroke="{OUT}"', f'stroke="{FROST_L}"'),
+               hour_hand(24, 78, 72, 15, 45, sw=2.5), circle(24, 78, 12, SILVER_L, sw=3),
+               circle(24, 78, 4.5, IRON_D, sw=0, stroke=None))
 
 
 @pic("clockhand M")

@@ -113,7 +113,8 @@ def wall2():
             O("twPageTxt", (-0.71, 5.96, -0.02), comps=[
                 {"type": "Text", "text": "", "rich": True, "fontSize": 0.028, "color": "#1e2240", "align": "left",
                  "size": [0.31, 0.07]}])]),
-        O("twpPainting2Image", (-0.5, 6.08, -0.03), "altTwpPainting2", (0.18, 0.12), color=INVISIBLE,
+        # Above the typewriter's paper and clear of the screen's buttons in its close view.
+        O("twpPainting2Image", (-0.85, 6.08, -0.03), "altTwpPainting2", (0.18, 0.12), color=INVISIBLE,
           anim=["alt_twpPainting2Image"]),
         O("bigCabinet", (0.6, 5.88, 0), "altBigCabinet", (0.96, 1.6), col=True, colc=FRONT, children=[
             # Reached only once the cabinet is open: the opening (and its restore) switches them on.
@@ -131,7 +132,7 @@ def wall2():
             O("globeTop", (0.48, 7.05, -0.04), "altGlobeTop", (0.38, 0.21))]),
         O("bottlesWall2", (1.0, 6.83, 0), "altBottles", (0.3, 0.3), col=True),
         O("magnifier1", (1.0, 6.93, -2), "altMagnifierClock", (0.46, 0.46), col=True, order=100, active=False, children=[
-            O("closeMagnifierButton1", (1.19, 7.12, -2.1), "closeButton", (0.06, 0.06), col=True, order=101)]),
+            O("closeMagnifierButton1", (1.18, 7.11, -2.1), "closeButton", (0.08, 0.08), col=True, order=101)]),
     ])
 
 
