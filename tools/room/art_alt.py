@@ -211,11 +211,15 @@ def grid_dot():
 # ---------------------------------------------------------------- items
 @pic("clockhand H")
 def item_hour_hand():
-    # A pale edge keeps the dark hand visible in a dark slot or drawer; slender, with its spade tip and a
-    # pale pivot ring with the hole it turns on, it reads as a clock's hand and not as a blade.
-    return svg(100, 100, hour_hand(24, 78, 72, 15, 45, sw=8).replace(f'stroke="{OUT}"', f'stroke="{FROST_L}"'),
-               hour_hand(24, 78, 72, 15, 45, sw=2.5), circle(24, 78, 12, SILVER_L, sw=3),
-               circle(24, 78, 4.5, IRON_D, sw=0, stroke=None))
+    # A slender shaft with a spade head, a short tail and a pale pivot ring: a clock's hand, not a blade.
+    # A pale edge keeps the dark hand visible in a dark slot or drawer.
+    shape = [(-0.2, -0.04), (0.52, -0.04), (0.7, -0.13), (1, 0), (0.7, 0.13), (0.52, 0.04), (-0.2, 0.04)]
+    cx, cy, n, d = 30, 70, 72, 0.7071
+    pts = [(cx + (u + v) * n * d, cy + (v - u) * n * d) for u, v in shape]
+    tail = (cx - 0.2 * n * d, cy + 0.2 * n * d)
+    return svg(100, 100, poly(pts, IRON_D, sw=8, stroke=FROST_L), circle(*tail, 6, IRON_D, sw=8, stroke=FROST_L),
+               poly(pts, IRON_D, sw=2.5), circle(*tail, 6, IRON_D, sw=2), circle(cx, cy, 10, SILVER_L, sw=3),
+               circle(cx, cy, 3.5, IRON_D, sw=0, stroke=None))
 
 
 @pic("clockhand M")
