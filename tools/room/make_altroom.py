@@ -176,7 +176,7 @@ def wall3():
         O("clockhandM", (0.1, 4.78, 0), "clockhand M", (0.3, 0.3), col=(0.3, 0.28)),
         O("miniCabinet", (0.53, 5.55, 0), "altMiniCabinet", (0.3, 0.3), col=True, colc=FRONT, children=[
             O("miniCabinetDoorOpen", (0.725, 5.55, -0.01), "altMiniCabinetDoorOpen", (0.1, 0.3), active=False),
-            item("bottleInMiniCabinet", (0.5, 5.5, -0.02), 0.12, (0.1, 0.12), sprite="bottle dark", col_on=False),
+            item("bottleInMiniCabinet", (0.5, 5.477, -0.02), 0.12, (0.1, 0.12), sprite="bottle dark", col_on=False),
             O("miniCabinetLockPanel", (0.53, 5.55, -0.03), "altMiniCabinetDoor", (0.26, 0.26), col=True, children=[
                 group("miniCabinetButtons", [
                     O(f"mcButton{i}", (0.47 + 0.08 * (i % 2), 5.6 - 0.08 * (i // 2), -0.04), "altDigitButton", (0.068, 0.068),
