@@ -39,7 +39,7 @@ internal static class RoomBench
 /// One accepted tap through all 71 tests of the tap chain (target: under 20 µs): on an empty
 /// spot of the wall, and zoomed on the hourglass, whose every tap acts (shake, sound, clip).
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class RoomTapChainBenchmark
 {
     private HeadlessHost _host = null!;
@@ -81,7 +81,7 @@ public class RoomTapChainBenchmark
 /// The restore with all 33 tokens stored (target: under 1 ms), slots emptied before each run and
 /// the colliders it switches on 0.3 s later switched on at the end.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class RoomRestoreBenchmark
 {
     private HeadlessHost _host = null!;
@@ -107,7 +107,7 @@ public class RoomRestoreBenchmark
 }
 
 /// <summary>One headless frame of the room with the pointer resting over an object (target: under 0.2 ms).</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn, MaxColumn]
 public class RoomFrameBenchmark
 {
     private HeadlessHost _host = null!;

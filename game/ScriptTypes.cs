@@ -7,9 +7,12 @@ public static class ScriptTypes
 {
     public static ScriptRegistry Create() => new ScriptRegistry()
         .Register<Room>()
+        .Register<AltRoom>()
         .Register<_Pointer>()
         .Register<TelephoneWheel>()
+        .Register<TelephoneWheel2>()
         .Register<inkPenDrawing>()
+        .Register<inkPenDrawing2>()
         .Register<Home>()
         .Register<AboutScene>()
         .Register<DeepLink>();

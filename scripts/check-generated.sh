@@ -10,8 +10,9 @@ root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 # Every generator, one command a line, run in this order from the copy's root. A new generator
 # (another room's, say) is one more line here.
 generators=(
-    "python3 tools/room/make_room.py"
     "python3 tools/room/make_art.py"
+    "python3 tools/room/make_room.py"
+    "python3 tools/room/make_altroom.py"
     "python3 tools/make-sounds scenes/sounds"
 )
 

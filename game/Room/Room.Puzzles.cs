@@ -1,34 +1,9 @@
-using System.Text;
 using TarvelsRoom.Core;
 
 namespace TarvelsRoom.Game;
 
 public sealed partial class Room
 {
-    private static readonly Color yellowLight = new(1f, 0.92156863f, 0.015686275f, 1f);
-
-    /// <summary>The decimal forms of the entries in index order with nothing between them: 2, 4, 7 give "247".</summary>
-    public static string joinedDigits(IReadOnlyList<int> values)
-    {
-        var text = new StringBuilder();
-        foreach (var v in values) text.Append(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return text.ToString();
-    }
-
-    /// <summary>A ship button's colour by its value; null keeps the colour it has.</summary>
-    public static Color? shipColour(int value) => value switch
-    {
-        0 => Color.White,
-        1 => yellowLight,
-        2 => new Color(1, 0, 0, 1),
-        3 => new Color(0, 1, 0, 1),
-        4 => new Color(0, 1, 1, 1),
-        5 => new Color(0.5f, 0.5f, 0.5f, 1),
-        6 => new Color(1, 0, 1, 1),
-        7 => Color.Black,
-        _ => null,
-    };
-
     /// <summary>Compares every puzzle with its answer; run after each change of an input.</summary>
     public void checkStatus()
     {
@@ -123,18 +98,6 @@ public sealed partial class Room
 
     private bool bothPawnsPlaced() => pawnsOK.Length > 1 && pawnsOK[0] && pawnsOK[1];
 
-    // The value lists come from the scene and may be shorter than their objects: a step on an
-    // entry that is not there does nothing, and the steps around it still run.
-    private static void setEntry(bool[] list, int i)
-    {
-        if (i < list.Length) list[i] = true;
-    }
-
-    private static void setEntry(int[] list, int i, int value)
-    {
-        if (i < list.Length) list[i] = value;
-    }
-
     private void pickWhitePawn()
     {
         sound(clickSND);
@@ -176,12 +139,10 @@ public sealed partial class Room
     private void shipButtonPress(int i)
     {
         sound(clickSND);
-        if (i < shipInts.Length)
+        advance(shipInts, i, 8, v =>
         {
-            shipInts[i]++;
-            if (shipInts[i] == 8) shipInts[i] = 0;
-            if (shipColour(shipInts[i]) is { } c) colour(shipButtons[i], c);
-        }
+            if (shipColour(v) is { } c) colour(shipButtons[i], c);
+        });
         checkStatus();
     }
 
@@ -233,11 +194,7 @@ public sealed partial class Room
     private void eyeTurn(int i)
     {
         sound(clickSND);
-        if (i < painting2EyesInts.Length)
-        {
-            painting2EyesInts[i]++;
-            if (painting2EyesInts[i] == 12) painting2EyesInts[i] = 0;
-        }
+        advance(painting2EyesInts, i, 12);
         turn(painting2Eyes[i], -30f);
         checkStatus();
     }
@@ -245,11 +202,7 @@ public sealed partial class Room
     private void tvHandleTurn(int i)
     {
         sound(clickSND);
-        if (i < tvInts.Length)
-        {
-            tvInts[i]++;
-            if (tvInts[i] == 8) tvInts[i] = 0;
-        }
+        advance(tvInts, i, 8);
         turn(tvHandles[i], -45f);
         checkStatus();
     }
@@ -280,13 +233,11 @@ public sealed partial class Room
             return;
         }
         sound(clickSND);
-        if (i < mcInts.Length)
+        advance(mcInts, i, symbols.Length, v =>
         {
-            mcInts[i]++;
-            if (mcInts[i] == symbols.Length) mcInts[i] = 0;
-            if (miniCabinetButtons[i].GetComponent<SpriteRenderer>() is { } r && at(symbols, mcInts[i]) is { } picture)
+            if (miniCabinetButtons[i].GetComponent<SpriteRenderer>() is { } r && at(symbols, v) is { } picture)
                 r.Sprite = picture;
-        }
+        });
         checkStatus();
     }
 
@@ -427,13 +378,7 @@ public sealed partial class Room
     private void buttonsBoxButton(int i)
     {
         sound(clickSND);
-        if (i < bbInts.Length)
-        {
-            bbInts[i]++;
-            if (bbInts[i] == bbuttonsBoxChars.Length) bbInts[i] = 0;
-            if (SceneObject.Find("bbNrLett" + i)?.GetComponent<Text>() is { } label && at(bbuttonsBoxChars, bbInts[i]) is { } c)
-                label.Value = c;
-        }
+        advance(bbInts, i, bbuttonsBoxChars.Length, v => showOnLabel("bbNrLett" + i, at(bbuttonsBoxChars, v)));
         checkStatus();
     }
 }

@@ -4,72 +4,7 @@ namespace TarvelsRoom.Game;
 
 public sealed partial class Room
 {
-    /// <summary>One test of the chain: the object (or each object of a list) it compares with the hit, its gate and its action.</summary>
-    private sealed class TapTest(SceneObject?[] targets, Func<int, bool>? gate, Action<int> action)
-    {
-        public void Run(Room room)
-        {
-            for (var i = 0; i < targets.Length; i++)
-            {
-                var target = targets[i];
-                if (target is null || room.hitNow() != target) continue;
-                if (gate is not null && !gate(i)) continue;
-                room.hitIsStale = true;
-                action(i);
-            }
-        }
-    }
-
-    private TapTest[]? tapChain;
-
-    // Every test sees what the earlier tests of the same tap changed, as if it cast its own ray.
-    // A test that does not act changes nothing, so its ray's answer still holds for the next test;
-    // only after a test acts is the ray cast again.
-    private SceneObject? lastHit;
-    private bool hitIsStale = true;
-
-    private SceneObject? hitNow()
-    {
-        if (hitIsStale)
-        {
-            lastHit = getClickedObject();
-            hitIsStale = false;
-        }
-        return lastHit;
-    }
-
-    protected override void runTapChain()
-    {
-        tapChain ??= buildTapChain();
-        hitIsStale = true;
-        foreach (var test in tapChain) test.Run(this);
-    }
-
-    private static TapTest on(SceneObject? obj, Action action) => new([obj], null, _ => action());
-
-    private static TapTest on(SceneObject? obj, Func<bool> gate, Action action) => new([obj], _ => gate(), _ => action());
-
-    private static TapTest onEach(IReadOnlyList<SceneObject>? objs, Action<int> action) => new([.. objs ?? []], null, action);
-
-    private static TapTest onEach(IReadOnlyList<SceneObject>? objs, Func<int, bool> gate, Action<int> action) => new([.. objs ?? []], gate, action);
-
-    private bool zoomed() => itsZoomIn;
-
-    private bool notZoomed() => !itsZoomIn;
-
-    /// <summary>A tap in the wall view zooms on the object; a tap while zoomed acts on it.</summary>
-    private void zoomOr(float x, float y, float size, Action whenZoomed)
-    {
-        if (!itsZoomIn) zoomOnObject(x, y, size);
-        else whenZoomed();
-    }
-
-    private void zoomIfNeeded(float x, float y, float size)
-    {
-        if (!itsZoomIn) zoomOnObject(x, y, size);
-    }
-
-    private TapTest[] buildTapChain() =>
+    protected override TapTest[] buildTapChain() =>
     [
         // first wall
         /*  1 */ on(drawer, drawerTap),

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TarvelsRoom.Core;
 
 namespace TarvelsRoom.Game;
@@ -6,7 +5,8 @@ namespace TarvelsRoom.Game;
 /// <summary>
 /// Tarvel's Room, the main room: its objects, flags and puzzle values on top of the room
 /// framework. The tap chain, the puzzles and the restore table live in the partial files
-/// beside this one; this file holds the fields the scene binds and the small verbs the tables use.
+/// beside this one; this file holds the fields the scene binds. The verbs the tables are written
+/// in are the framework's.
 /// </summary>
 public sealed partial class Room : RoomFramework
 {
@@ -174,8 +174,6 @@ public sealed partial class Room : RoomFramework
     public SceneObject[] bbButtons = [];
     public int[] bbInts = new int[6];
     public bool canUseNumpadLock;
-    [Unbound] public string[] bbuttonsBoxChars =
-        ["0", "P", "2", "6", "H", "1", "E", "7", "S", "N", "M", "4", "9", "T", "D", "Z", "5", "X"];
 
     // ---- the diary-page overlay and the how-to-play panel ----
     public SceneObject pageUI = null!;
@@ -251,60 +249,4 @@ public sealed partial class Room : RoomFramework
         hide(magnifier1);
         hide(magnifier2);
     }
-
-    // ---- verbs of the tables ----
-
-    private static void show(SceneObject? obj) => obj?.SetActive(true);
-
-    private static void hide(SceneObject? obj) => obj?.SetActive(false);
-
-    private static void colliderOff(SceneObject? obj) => Physics.SetColliderEnabled(obj, false);
-
-    private void colliderOn(SceneObject? obj)
-    {
-        if (obj is not null) setObjColliderWithDelay(obj);
-    }
-
-    private static void clip(SceneObject? obj, string clipName) => obj?.GetComponent<Animation>()?.Play(clipName);
-
-    private void sound(SoundClip clipName, float volume = 1f) => playSound(clipName, volume);
-
-    private void message(string text) => setInfoTxt(text);
-
-    private bool selected(string itemName) => selectedItemName == itemName;
-
-    private void store(string token) => saveRoomData(token);
-
-    /// <summary>An item taken: the object leaves the room for the inventory and the step is stored.</summary>
-    private void take(SceneObject obj, int itemNr, string token)
-    {
-        hide(obj);
-        putItemInInventory(itemNr);
-        store(token);
-    }
-
-    /// <summary>An item used up: its slot empties (the name stays selected) and the step is stored.</summary>
-    private void use(string itemName, string token)
-    {
-        removeItemFromInventory(itemName);
-        store(token);
-    }
-
-    private static void colour(SceneObject? obj, Color c)
-    {
-        if (obj?.GetComponent<SpriteRenderer>() is { } r) r.Color = c;
-    }
-
-    private static void turn(SceneObject? obj, float degrees) => obj?.RotateZ(degrees);
-
-    /// <summary>Moves a pawn over a square. It keeps its own depth: at the square's depth the square
-    /// would win the ray pick, and a pawn once set down could never be picked up again.</summary>
-    private static void moveTo(SceneObject? obj, SceneObject? target)
-    {
-        if (obj is null || target is null) return;
-        var p = target.Position;
-        obj.Position = new Vector3(p.X, p.Y, obj.Position.Z);
-    }
-
-    private static T? at<T>(T[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 }

@@ -23,7 +23,7 @@ namespace TarvelsRoom.Game;
 /// <list type="bullet">
 /// <item><see cref="roomDataKey"/>, <see cref="roomSceneName"/>, <see cref="introKey"/>: stored keys and the scene a reset reloads.</item>
 /// <item><see cref="congratsText"/>: the congratulation label's catalogue entry.</item>
-/// <item><see cref="runTapChain"/>: the ordered tests of one accepted tap.</item>
+/// <item><see cref="buildTapChain"/>: the ordered tests of one accepted tap.</item>
 /// <item><see cref="runRestoreTable"/>: the restore rows, run once 0.2 s after creation.</item>
 /// <item><see cref="roomLevelColliders"/>: the ordered room-level objects whose colliders follow the zoom, with their conditions.</item>
 /// <item><see cref="hideOverlaysOnZoomOut"/>: the room's clue pages, book pages, magnifier views and page overlay.</item>
@@ -31,6 +31,10 @@ namespace TarvelsRoom.Game;
 /// (work right after the progress list is read), <see cref="setsCursorAtStart"/>, and
 /// <see cref="afterClockHandsChecked"/> (a check run on every release between the clock hands and the dial).</item>
 /// </list>
+///
+/// A room's tables are written in the framework's own terms: the chain's tests (<c>on</c>, <c>onEach</c>,
+/// <c>zoomOr</c>, in RoomFramework.TapTable.cs) and the small verbs its rows use (show, hide, take, use,
+/// colliders, puzzle counters, <see cref="joinedDigits"/>, in RoomFramework.Verbs.cs).
 ///
 /// Where fields live: everything both rooms have is here, under the design's names. The how-to-play
 /// panel (<c>howToPlayButton</c>, <c>htpAlert</c>, <c>htpTitleTxt</c>, <c>htpMessageTxt</c>, <c>htpButtonOK</c>
@@ -63,9 +67,6 @@ public abstract partial class RoomFramework : Script
     protected virtual bool setsCursorAtStart => false;
 
     // ---- the room's content ----
-
-    /// <summary>The room's ordered tap chain, run on every accepted tap after the pressed cursor and the marker.</summary>
-    protected abstract void runTapChain();
 
     /// <summary>Labels only this room has, filled at start after the shared captions.</summary>
     protected virtual void fillRoomCaptions() { }

@@ -389,7 +389,8 @@ def typewriter():
                path("M60 210 L580 210 L630 500 L10 500 Z", IRON_D, sw=6),
                path("M90 228 L550 228 L590 470 L50 470 Z", IRON, sw=3),
                path("M240 196 Q320 240 400 196", "none", stroke=BRASS, sw=6),
-               text("ROYAL", 320, 482, 14, BRASS_L, 3, "center"))
+               # the maker's name above the keys: the space bar covers the frame below them
+               text("ROYAL", 320, 248, 14, BRASS_L, 3, "center"))
 
 
 @pic("twKeyDel")

@@ -17,9 +17,9 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
-from scene import O, group, compact, svg_size  # noqa: E402
+from scene import O, group  # noqa: E402
+from room_screen import ROOT, canvas, track, framework_bind, framework_values, scene, write  # noqa: E402
 
-ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "scenes")
 FRONT = [0, 0, -0.5]      # collider centre of a room-level container
 FRONTER = [0, 0, -0.6]    # for room-level objects that stand in front of another one
 INVISIBLE = "#ffffff00"
@@ -282,52 +282,6 @@ def wall4():
 
 
 # ---------------------------------------------------------------- screen
-CREAM, INK, BRASS_TEXT = "#f3e2b8", "#2b1d12", "#2b1d12"
-
-
-def img(sprite, size=None, color=None, raycast=True):
-    c = {"type": "Image", "sprite": sprite, "size": list(size or svg_size(sprite, 1))}
-    if color:
-        c["color"] = color
-    if not raycast:
-        c["raycastTarget"] = False
-    return c
-
-
-def txt(text, size, font, color=CREAM, align="center", rich=False):
-    c = {"type": "Text", "text": text, "fontSize": font, "color": color, "align": align, "size": list(size)}
-    if rich:
-        c["rich"] = True
-    return c
-
-
-def btn(handler, arg=None):
-    c = {"type": "Button", "onClick": handler, "target": "RoomController"}
-    if arg is not None:
-        c["arg"] = arg
-    return c
-
-
-def ui(name, pos, *comps, children=(), active=True, anim=None):
-    return O(name, (pos[0], pos[1], 0), children=children, active=active, anim=anim, comps=comps)
-
-
-def caption(name, pos, size=(560, 90), font=42, color=INK):
-    return ui(name, pos, txt("", size, font, color))
-
-
-def menu_button(name, handler, x, y, icon=None):
-    kids = [caption(name + "Txt", (x + (40 if icon else 0), y), (480 if icon else 560, 90))]
-    if icon:
-        kids.append(ui(icon, (x - 230, y), img("audioOn", (76, 76), raycast=False)))
-    return ui(name, (x, y), img("menuButton", (620, 112)), btn(handler), children=kids)
-
-
-def dialog_button(name, handler, x, y, active=True):
-    return ui(name, (x, y), img("dialogButton", (320, 112)), btn(handler), active=active,
-              children=[caption(name + "Txt", (x, y), (290, 90), 40)])
-
-
 HINTS = {
     1: [(["drawer key"], "drawer"), (["screwdriver"], "suitcase"), (["white pawn", "black pawn"], "smallTable"),
         (["magnifier"], "owl")],
@@ -337,92 +291,7 @@ HINTS = {
 }
 
 
-def fit(sprite, box):
-    w, h = svg_size(sprite, 1)
-    k = min(box / w, box / h)
-    return [round(w * k), round(h * k)]
-
-
-def hint_panel(n):
-    rows = HINTS[n]
-    kids = []
-    top = 1060 + (len(rows) - 1) * 105
-    for r, (items, target) in enumerate(rows):
-        y = top - 210 * r
-        for j, it in enumerate(items):
-            x = 250 if len(items) == 1 else 170 + 160 * j
-            kids.append(ui(f"hint{n}Item{r}{j}", (x, y), img(it, fit(it, 190), raycast=False)))
-        kids.append(ui(f"hint{n}Arrow{r}", (540, y), img("hintArrow", (150, 90), raycast=False)))
-        kids.append(ui(f"hint{n}Target{r}", (820, y), img(target, fit(target, 190), raycast=False)))
-    return ui(f"hintsWall{n}", (540, 1060), img("hintPanel", (960, 240 + 210 * len(rows)), raycast=False),
-              children=kids, active=False)
-
-
-def canvas():
-    slots_x = [100 + 176 * i for i in range(6)]
-    slot = lambda i: (slots_x[i % 6], 300 if i < 6 else 128)
-    full = (1080, 1920)
-    mx = 1620  # the settings menu waits off screen to the right
-    return O("Canvas", comps=[{"type": "Canvas"}], children=[
-        ui("fadeTrans", (540, 960), img("black", full, "#00000000", raycast=False), anim=["fadeTrans"]),
-        *[hint_panel(n) for n in range(1, 5)],
-        ui("inventoryPanel", (540, 215), img("inventoryPanel", (1080, 430), raycast=False)),
-        ui("infoTxt", (540, 394), txt("", (1040, 60), 38), anim=["infoTxt"]),
-        group("invButtons", [ui(f"invSlot{i}", slot(i), img("slotFrame", (140, 140)), btn("inventoryButt", i))
-                             for i in range(12)]),
-        group("invImages", [ui(f"invImage{i}", slot(i), img("noimage", (108, 108), raycast=False)) for i in range(12)]),
-        group("invTxts", [ui(f"invTxt{i}", (slot(i)[0], slot(i)[1] - 84), txt("", (174, 28), 20)) for i in range(12)]),
-        group("dirButtons", [
-            ui("dirLeftButton", (58, 1010), img("arrowLeft", (100, 170)), btn("goLeft")),
-            ui("dirRightButton", (1022, 1010), img("arrowRight", (100, 170)), btn("goRight"))]),
-        ui("settingsButton", (88, 1830), img("settingsIcon", (124, 124)), btn("menuButt")),
-        ui("zoomOutButton", (540, 1830), img("zoomOutIcon", (132, 132)), btn("zoomOutButt")),
-        ui("hintButton", (992, 1830), img("hintIcon", (124, 124), "#808080ff"), btn("hintButt")),
-        ui("pageUI", (540, 960), img("black", full, "#000000b0", raycast=False), active=False, children=[
-            ui("pageUIPaper", (540, 1030), img("diaryPage", (920, 1240), raycast=False)),
-            ui("pageUITxt", (540, 1040), txt("", (740, 1020), 40, INK, "left", rich=True)),
-            ui("closePageUIButton", (935, 1600), img("closeButton", (110, 110)), btn("closePageUIButt"))]),
-        ui("settingsMenu", (mx, 1060), img("menuPanel", (860, 1200)), anim=["settingsON", "settingsOFF"], children=[
-            menu_button("musicButton", "musicButt", mx, 1460, icon="musicIcon"),
-            menu_button("soundButton", "soundButt", mx, 1330, icon="soundIcon"),
-            menu_button("howToPlayButton", "howToPlayButt", mx, 1200),
-            menu_button("resetGameButton", "resetGameButt", mx, 1070),
-            menu_button("moreGamesButton", "moreGamesButt", mx, 940),
-            menu_button("shareButton", "shareButt", mx, 810),
-            menu_button("mainButton", "mainButt", mx, 680),
-            ui("closeSettMenuButton", (mx + 360, 1600), img("closeButton", (104, 104)), btn("closeSettMenuButt"))]),
-        ui("htpAlert", (540, 960), img("black", full, "#000000a0"), active=False, children=[
-            ui("htpPanel", (540, 1040), img("dialogPanel", (940, 1240), raycast=False)),
-            ui("htpTitleTxt", (540, 1560), txt("", (820, 110), 54, INK)),
-            ui("htpMessageTxt", (540, 1090), txt("", (820, 800), 38, INK, "left")),
-            dialog_button("htpButtonOK", "htpButtOK", 540, 560)]),
-        ui("Alert", (540, 960), img("black", full, "#000000a0"), active=False, children=[
-            ui("alertPanel", (540, 1010), img("dialogPanel", (920, 640), raycast=False)),
-            ui("alertTitleTxt", (540, 1190), txt("", (800, 150), 46, INK)),
-            ui("alertMessTxt", (540, 1030), txt("", (800, 110), 38, INK)),
-            dialog_button("alertOKButton", "alertOKButt", 320, 840),
-            dialog_button("alertCancelButton", "alertCancelButt", 760, 840)]),
-        ui("introBkg", (540, 960), img("introBkg", full), active=False, children=[
-            ui("introTxt", (540, 960), txt("", (900, 420), 60))]),
-        ui("fadeOutImg", (540, 960), img("black", full, "#000000ff", raycast=False), anim=["fadeOut", "fadeIn"], children=[
-            ui("congratsTxt", (540, 1180), txt("", (940, 520), 60), active=False),
-            dialog_button("homeButton", "homeButt", 540, 760, active=False)]),
-        ui("pointer", (0, 0), img("tapMarker", (96, 96), raycast=False), {"type": "_Pointer"},
-           anim=["pointer"]).mark_template(),
-    ])
-
-
-O.mark_template = lambda self: (setattr(self, "template", True), self)[1]
-
-
 # ---------------------------------------------------------------- clips
-def track(prop, keys, path=""):
-    t = {"property": prop, "keys": keys}
-    if path:
-        t["path"] = path
-    return t
-
-
 def sand_running(turned):
     """Once the hourglass has turned, its sand runs from the upper bulb into the lower one."""
     before = "hourglass" + ("" if turned else "Turned")
@@ -458,79 +327,29 @@ CLIPS = {
     "telephoneHandset": [track("positionY", [[0, 0.14], [0.3, 0.2], [2.6, 0.2], [2.9, 0.14]]),
                          track("rotationZ", [[0, 0], [0.3, 12], [2.6, 12], [2.9, 0]])],
     "exitDoor": exit_door_clip(),
-    # screen
-    "fadeOut": [track("alpha", [[0, 1], [0.5, 0]])],
-    "fadeIn": [track("alpha", [[0, 0], [0.9, 0], [1.6, 1]]),
-               track("active", [[0, 0], [1.7, 1]], "congratsTxt"),
-               track("active", [[0, 0], [1.7, 1]], "homeButton")],
-    "fadeTrans": [track("alpha", [[0, 0], [0.06, 0.75], [0.3, 0]])],
-    "infoTxt": [track("alpha", [[0, 0], [0.2, 1]]), track("scale", [[0, 0.92], [0.2, 1]])],
-    "pointer": [track("scale", [[0, 0.5], [0.3, 1.3]]), track("alpha", [[0, 0.9], [0.3, 0]])],
-    "settingsON": [track("positionX", [[0, 1620], [0.3, 540]])],
-    "settingsOFF": [track("positionX", [[0, 540], [0.3, 1620]])],
 }
-
-
-def clips():
-    out = {}
-    for name, tracks in CLIPS.items():
-        out[name] = {"duration": max(k[0] for t in tracks for k in t["keys"]), "tracks": tracks}
-    return out
 
 
 # ---------------------------------------------------------------- the controller
 ITEMS = ["big cabinet key", "ink pen", "leaf", "screwdriver", "drawer key", "knife", "candle",
          "black pawn", "white pawn", "clockhand", "bottle", "magnifier"]
 
-ROOM_BIND = {
-    "_canvas": "Canvas",
-    "audioIcons": ["audioOn", "audioOff"],
-    "invButtSprites": ["slotFrame", "slotFrameSelected"],
-    "noImgSprite": "noimage",
-    "inventoryItemsSprites": ITEMS,
+ROOM_BIND = framework_bind(ITEMS, {
     "w3BookPagesSprites": ["w3BookPage0", "w3BookPage1", "w3BookPage2"],
     "symbols": [f"symbol{i}" for i in range(10)],
-    "cursorTx": "cursor",
-    "clickedCursorTx": "cursorClicked",
-    "pointerTemplate": "pointer",
-}
+})
 
-ROOM_VALUES = {
-    "touchDisabled": False, "itsZoomIn": False, "levelComplete": False, "telIsRinging": False,
-    "wallCount": 0, "bbScrewInt": 0,
+ROOM_VALUES = framework_values({
+    "bbScrewInt": 0,
     "pawnPositionInts": [0, 8], "pawnsOK": [False, False],
     "shipInts": [0, 0, 0], "painting2EyesInts": [0, 0], "tvInts": [0, 0, 0, 0], "mcInts": [0, 0, 0, 0],
     "wingsTapCount": [0, 0], "bbInts": [0] * 6,
-    "invObjSelected": [False] * 12,
-}
-
-
-def scene(room_bind, room_values):
-    walls = [wall1(), wall2(), wall3(), wall4()]
-    for w in walls[1:]:
-        w.active = False
-    roots = [
-        O("Main Camera", CAMERA, anim=["exitDoor"], comps=[{"type": "Camera", "size": 3}], children=[exit_door_leaf()]),
-        O("RoomController", comps=[{"type": "Room", "bind": room_bind, "values": room_values}]),
-        O("asThemeMusic", comps=[{"type": "AudioSource", "clip": "roomTheme", "loop": True}]),
-        O("asSounds", comps=[{"type": "AudioSource", "loop": False}]),
-        group("Walls", walls),
-        O("penStroke", (0, 0, 0), "inkDot", (0.009, 0.009), order=50, template=True),
-        canvas(),
-    ]
-    return {"camera": "Main Camera", "clips": clips(), "objects": [r.to_json() for r in roots]}
-
-
-def write(path, data):
-    head = "// The main room. Made by tools/room/make_room.py from its layout; edit the layout there.\n"
-    clip_lines = ",\n".join(f'    "{k}": {__import__("json").dumps(v)}' for k, v in data["clips"].items())
-    objects = ",\n".join(compact(o, 2) for o in data["objects"])
-    text = (head + "{\n" + f'  "camera": "{data["camera"]}",\n' + '  "clips": {\n' + clip_lines + "\n  },\n"
-            + '  "objects": [\n' + objects + "\n  ]\n}\n")
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(text)
+})
 
 
 if __name__ == "__main__":
-    write(os.path.join(ROOT, "Room.json"), scene(ROOM_BIND, ROOM_VALUES))
+    data = scene("Room", [wall1(), wall2(), wall3(), wall4()], ROOM_BIND, ROOM_VALUES, canvas(HINTS), CLIPS,
+                 camera_children=[exit_door_leaf()])
+    write(os.path.join(ROOT, "Room.json"), data,
+          "The main room. Made by tools/room/make_room.py from its layout; edit the layout there.")
     print("wrote scenes/Room.json")

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Draws a view of scenes/Room.json to PNG without the game, for checking the layout.
+"""Draws a view of a room's scene (scenes/Room.json unless --scene names another) to PNG without the
+game, for checking the layout.
 
-  python3 tools/room/preview.py OUT.png [--wall N] [--zoom X Y SIZE] [--show name,name] [--colliders]
+  python3 tools/room/preview.py OUT.png [--scene AltRoom] [--wall N] [--zoom X Y SIZE] [--show name,name] [--colliders]
 
 World sprites are drawn as the runtime does (sorting order, then far to near); the screen
 canvas is drawn over them. Needs rsvg-convert (Debian librsvg2-bin).
@@ -16,8 +17,8 @@ HIDE = {"fadeOutImg", "fadeTrans"}  # faded out by the room at start
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "scenes")
 
 
-def load():
-    with open(os.path.join(ROOT, "Room.json"), encoding="utf-8") as f:
+def load(scene="Room"):
+    with open(os.path.join(ROOT, scene + ".json"), encoding="utf-8") as f:
         return json.loads("\n".join(l for l in f if not l.lstrip().startswith("//")))
 
 
@@ -59,8 +60,8 @@ def color(c):
     return v, 1
 
 
-def render(outfile, wall=0, cam=(0, 6.1, 3), show=(), colliders=False, hud=True, width=540):
-    data = load()
+def render(outfile, wall=0, cam=(0, 6.1, 3), show=(), colliders=False, hud=True, width=540, scene="Room"):
+    data = load(scene)
     items = []
     ident = (1, 0, 0, 1, 0, 0, 0)
     for o in data["objects"]:
@@ -115,7 +116,7 @@ def render(outfile, wall=0, cam=(0, 6.1, 3), show=(), colliders=False, hud=True,
     doc = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1080 1920" width="{width}" height="{width * 16 // 9}">'
            '<rect width="1080" height="1920" fill="#000"/>' + "".join(parts) + "</svg>")
     # rsvg only loads pictures that sit beside (or below) the document.
-    tmp = os.path.join(ROOT, "art", ".preview.svg")
+    tmp = os.path.join(ROOT, "art", f".preview{os.getpid()}.svg")
     with open(tmp, "w") as fh:
         fh.write(doc)
     subprocess.run(["rsvg-convert", "--unlimited", "-o", outfile, tmp], check=True)
@@ -130,6 +131,7 @@ if __name__ == "__main__":
     ap.add_argument("--show", default="")
     ap.add_argument("--colliders", action="store_true")
     ap.add_argument("--nohud", action="store_true")
+    ap.add_argument("--scene", default="Room")
     a = ap.parse_args()
     render(a.out, a.wall, tuple(a.zoom) if a.zoom else (0, 6.1, 3), [s for s in a.show.split(",") if s],
-           a.colliders, not a.nohud)
+           a.colliders, not a.nohud, scene=a.scene)

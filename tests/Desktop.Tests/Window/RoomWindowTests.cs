@@ -5,7 +5,7 @@ using TarvelsRoom.Desktop.View;
 namespace TarvelsRoom.Tests.Window;
 
 /// <summary>
-/// The main room in the real window: the intro ends, each wall is shown in turn and one object of
+/// Each room in the real window: the intro ends, each wall is shown in turn and one object of
 /// each is zoomed on, as a player would click. Every view is kept under artifacts/window/.
 /// </summary>
 [Trait("Category", "Window")]
@@ -21,19 +21,31 @@ public sealed class RoomWindowTests
     private static readonly Vector2 ZoomOut = new(540, 1830);
 
     // One object of each wall, at its place in the room.
-    private static readonly (string Name, Vector2 At)[] Zooms =
-    [
-        ("postcard", OnScreen(-0.255f, 5.71f)),
-        ("typewriter", OnScreen(-0.71f, 5.8f)),
-        ("clock", OnScreen(0.54f, 6.1f)),
-        ("telephone", OnScreen(0.86f, 5.8f)),
-    ];
+    private static readonly Dictionary<string, (string Name, Vector2 At)[]> Zooms = new()
+    {
+        ["Room"] =
+        [
+            ("postcard", OnScreen(-0.255f, 5.71f)),
+            ("typewriter", OnScreen(-0.71f, 5.8f)),
+            ("clock", OnScreen(0.54f, 6.1f)),
+            ("telephone", OnScreen(0.86f, 5.8f)),
+        ],
+        ["AltRoom"] =
+        [
+            ("painting1", OnScreen(0.02f, 7.05f)),
+            ("ship", OnScreen(-0.95f, 6.6f)),
+            ("tv", OnScreen(-0.63f, 5.95f)),
+            ("numpadLock", OnScreen(-0.03f, 6.11f)),
+        ],
+    };
 
-    [WindowFact]
-    public void EveryWallAndAZoomOnEachOfThemIsDrawn()
+    [WindowTheory]
+    [InlineData("Room", "room")]
+    [InlineData("AltRoom", "altroom")]
+    public void EveryWallAndAZoomOnEachOfThemIsDrawn(string scene, string prefix)
     {
         using var x = XvfbServer.Start();
-        using var game = GameProcess.Start(x.Display, "--scene", "Room", "--size", $"{Width}x{Height}");
+        using var game = GameProcess.Start(x.Display, "--scene", scene, "--size", $"{Width}x{Height}");
         game.WaitForLine("First frame drawn");
         var window = Tools.Run("xdotool", ["search", "--sync", "--pid", game.Id.ToString()], Display(x))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -42,9 +54,9 @@ public sealed class RoomWindowTests
         // A first visit starts with the intro; the room shows once its 7.5 s have passed.
         using var intro = WaitFor(x, window, shot => true, "the intro");
         Assert.True(Brightness(intro) < 60, "the intro should be dark");
-        Keep(intro, "room-intro.png");
+        Keep(intro, $"{prefix}-intro.png");
         var wallpaper = view.ToWindow(new Vector2(300, 1400));
-        var previous = WaitFor(x, window, shot => IsWallpaper(shot.GetPixel((int)wallpaper.X, (int)wallpaper.Y)), "the wall view");
+        var previous = WaitFor(x, window, shot => IsWallpaper(scene, shot.GetPixel((int)wallpaper.X, (int)wallpaper.Y)), "the wall view");
 
         for (var wall = 0; wall < 4; wall++)
         {
@@ -54,14 +66,14 @@ public sealed class RoomWindowTests
                 previous = Changed(x, window, previous, $"wall {wall + 1}");
             }
             Assert.True(Pictures.DistinctColours(previous) > 50, $"wall {wall + 1} looks blank");
-            Keep(previous, $"room-wall{wall + 1}.png");
+            Keep(previous, $"{prefix}-wall{wall + 1}.png");
             using var wallView = previous.Copy();
 
-            var (name, at) = Zooms[wall];
+            var (name, at) = Zooms[scene][wall];
             Click(x, window, view.ToWindow(at));
             using var zoomed = Changed(x, window, wallView, $"the zoom on {name}");
             Assert.True(Pictures.DistinctColours(zoomed) > 50, $"the zoom on {name} looks blank");
-            Keep(zoomed, $"room-wall{wall + 1}-{name}.png");
+            Keep(zoomed, $"{prefix}-wall{wall + 1}-{name}.png");
 
             Click(x, window, view.ToWindow(ZoomOut));
             previous = Changed(x, window, zoomed, $"the zoom out from {name}");
@@ -125,7 +137,10 @@ public sealed class RoomWindowTests
         return (double)differ / total;
     }
 
-    private static bool IsWallpaper(SKColor c) => c.Green > c.Red + 12 && c.Green > c.Blue && c.Green > 40;
+    // The main room's wallpaper is green, the alternative room's violet.
+    private static bool IsWallpaper(string scene, SKColor c) => scene == "AltRoom"
+        ? c.Blue > c.Green + 12 && c.Red > c.Green && c.Blue > 40
+        : c.Green > c.Red + 12 && c.Green > c.Blue && c.Green > 40;
 
     private static double Brightness(SKBitmap image)
     {

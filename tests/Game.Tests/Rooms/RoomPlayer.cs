@@ -5,12 +5,17 @@ using TarvelsRoom.Headless;
 
 namespace TarvelsRoom.Tests.Rooms;
 
+/// <summary>The keys a room keeps its visits under, and the scene it is.</summary>
+public sealed record RoomKeys(string SceneName, string ProgressKey, string IntroKey);
+
 /// <summary>
-/// Plays the real "Room" scene on the headless host the way a player would: taps on objects by
+/// Plays a real room scene on the headless host the way a player would: taps on objects by
 /// name, the wall arrows, the zoom-out button, the inventory slots, drags on the clock hands and
 /// the dial. Each step waits long enough for the zoom and the delayed colliders to settle.
 /// </summary>
-public sealed class RoomPlayer
+public abstract class RoomPlayer<TSelf, TRoom>
+    where TSelf : RoomPlayer<TSelf, TRoom>
+    where TRoom : RoomFramework
 {
     /// <summary>Long enough for a camera move (0.06 s) and a delayed collider (0.3 s).</summary>
     public const double Settle = 0.35;
@@ -18,50 +23,53 @@ public sealed class RoomPlayer
     /// <summary>Long enough for the restore (0.2 s) and the colliders it switches on 0.3 s later.</summary>
     public const double RestoreSettle = 0.6;
 
-    public RoomPlayer(MemoryPreferences? preferences = null)
+    protected RoomPlayer(RoomKeys keys, MemoryPreferences? preferences)
     {
+        Keys = keys;
         Host = new HeadlessHost(ScriptTypes.Create(), preferences: preferences);
-        Host.Load("Room");
+        Host.Load(keys.SceneName);
     }
 
-    /// <summary>A returning player: the intro seen and <paramref name="stored"/> as the progress list; waits for the restore.</summary>
-    public static RoomPlayer Returning(params string[] stored)
+    /// <summary>Stores <paramref name="stored"/> as the progress list and marks the intro seen, in a fresh preference store.</summary>
+    protected static MemoryPreferences returningStore(RoomKeys keys, string[] stored)
     {
         var stub = StubPlatform.Install();
-        Assert.True(StringArrayPrefs.saveStringArray("RoomData", stored));
-        stub.Preferences.SetInt("introEnded", 1);
-        var p = new RoomPlayer(stub.Preferences);
-        p.Host.Advance(RestoreSettle);
-        return p;
+        Assert.True(StringArrayPrefs.saveStringArray(keys.ProgressKey, stored));
+        stub.Preferences.SetInt(keys.IntroKey, 1);
+        return stub.Preferences;
     }
+
+    private TSelf self => (TSelf)this;
+
+    public RoomKeys Keys { get; }
 
     public HeadlessHost Host { get; }
 
-    public Room Room => Host.Scene.FindComponent<Room>() ?? throw new InvalidOperationException("no Room in the scene");
+    public TRoom Room => Host.Scene.FindComponent<TRoom>() ?? throw new InvalidOperationException($"no {typeof(TRoom).Name} in the scene");
 
     public MemoryPreferences Preferences => Host.Preferences;
 
-    /// <summary>The tokens stored under "RoomData", read back through the stored string array.</summary>
+    /// <summary>The tokens stored under the room's progress key, read back through the stored string array.</summary>
     public string[] StoredTokens
     {
         get
         {
             Platform.Services = Host.Services;
-            return StringArrayPrefs.loadStringArray("RoomData");
+            return StringArrayPrefs.loadStringArray(Keys.ProgressKey);
         }
     }
 
     /// <summary>Waits out the intro (7.5 s) on a first visit; on later visits the restore (0.2 s).</summary>
-    public RoomPlayer Enter()
+    public TSelf Enter()
     {
         Host.Advance(8);
-        return this;
+        return self;
     }
 
     /// <summary>Leaves and opens the room again with the same preferences, and waits for the restore.</summary>
     public void Reload()
     {
-        Host.Load("Room");
+        Host.Load(Keys.SceneName);
         Host.Advance(RestoreSettle);
     }
 
@@ -81,7 +89,7 @@ public sealed class RoomPlayer
     {
         var bracket = name.IndexOf('[');
         var fieldName = bracket < 0 ? name : name[..bracket];
-        var value = typeof(Room).GetField(fieldName)?.GetValue(Room);
+        var value = typeof(TRoom).GetField(fieldName)?.GetValue(Room);
         if (bracket >= 0 && value is IReadOnlyList<SceneObject> list) return list[int.Parse(name[(bracket + 1)..^1])];
         return value as SceneObject ?? Host.Object(name);
     }
@@ -141,23 +149,6 @@ public sealed class RoomPlayer
         Assert.Equal(item, Room.selectedItemName);
     }
 
-    /// <summary>Closes the diary page with its close button.</summary>
-    public void ClosePage()
-    {
-        Press("closePageUIButt");
-        Assert.False(Room.pageUI.ActiveSelf);
-    }
-
-    /// <summary>Taps a diary page and checks that the overlay opens on it and blocks taps.</summary>
-    public void ReadPage(string pageName, string text)
-    {
-        Tap(pageName);
-        Assert.True(Room.pageUI.ActiveSelf, $"{pageName} should open the page overlay");
-        Assert.Equal(text, Room.pageUITxt.Value);
-        Assert.True(Room.touchDisabled);
-        ClosePage();
-    }
-
     /// <summary>Grabs clock hand <paramref name="k"/>, drags it over its target and lets go.</summary>
     public void SetClockHand(int k)
     {
@@ -213,4 +204,37 @@ public sealed class RoomPlayer
     public bool ColliderOn(SceneObject obj) => obj.GetComponent<BoxCollider>()?.Enabled ?? false;
 
     public List<string> SoundsPlayed => Host.Audio.OneShots.Select(s => s.Clip).ToList();
+}
+
+/// <summary>Plays the main room, "Room".</summary>
+public sealed class RoomPlayer : RoomPlayer<RoomPlayer, Room>
+{
+    public static readonly RoomKeys MainRoom = new("Room", "RoomData", "introEnded");
+
+    public RoomPlayer(MemoryPreferences? preferences = null) : base(MainRoom, preferences) { }
+
+    /// <summary>A returning player: the intro seen and <paramref name="stored"/> as the progress list; waits for the restore.</summary>
+    public static RoomPlayer Returning(params string[] stored)
+    {
+        var p = new RoomPlayer(returningStore(MainRoom, stored));
+        p.Host.Advance(RestoreSettle);
+        return p;
+    }
+
+    /// <summary>Closes the diary page with its close button.</summary>
+    public void ClosePage()
+    {
+        Press("closePageUIButt");
+        Assert.False(Room.pageUI.ActiveSelf);
+    }
+
+    /// <summary>Taps a diary page and checks that the overlay opens on it and blocks taps.</summary>
+    public void ReadPage(string pageName, string text)
+    {
+        Tap(pageName);
+        Assert.True(Room.pageUI.ActiveSelf, $"{pageName} should open the page overlay");
+        Assert.Equal(text, Room.pageUITxt.Value);
+        Assert.True(Room.touchDisabled);
+        ClosePage();
+    }
 }

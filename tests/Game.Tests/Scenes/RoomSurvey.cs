@@ -96,6 +96,7 @@ public sealed class RoomSurvey
     private static readonly Dictionary<string, (string Key, string[][] States)> Progress = new()
     {
         ["Room"] = ("RoomData", [["MINI_CABINET_OPEN"], ["PAINTING4_MOVED"]]),
+        ["AltRoom"] = ("AltRoomData", [["MINI_CABINET_OPEN"]]),
     };
 
     private static readonly ConcurrentDictionary<string, RoomSurvey> Cache = new();

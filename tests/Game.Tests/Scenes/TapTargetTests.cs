@@ -63,10 +63,28 @@ public sealed partial class TapTargetTests
             ("clockHandHour", "clockHandMinute"),
             ("pawnWhite", "stSquare0"), ("pawnBlack", "stSquare8"), ("pawnBlack", "stSquare5"),
         ]),
+        ["AltRoom"] = (["bcClueBook", "w3BookClue", "w3Book4Pages", "magnifier1"],
+        [
+            // A container stands in front of what it holds until it opens; what it holds comes on only then.
+            ("owl", "drawerKeyInOwl"), ("suitcase", "bigCabinetKey"), ("drawer", "screwdriverInDrawer"),
+            ("desk", "eKeyInDesk"), ("globe", "inkPenInGlobe"),
+            ("bigCabinet", "bcBooks1"), ("bigCabinet", "magnifier"), ("bigCabinet", "plant2"),
+            // The desk takes wall-view taps over its notepad until its drawer is open.
+            ("desk", "notepad"),
+            // The typewriter answers for its keys until its missing e is fitted.
+            .. "abcdefghijklmnopqrstuvwxyz".Select(c => ("typewriter", c.ToString())), ("typewriter", "spacebar"), ("typewriter", "del"),
+            // The clock stands in front of its hands until both are fitted; the two hands turn about one centre.
+            ("clock", "clockHandHour"), ("clock", "clockHandMinute"), ("clockHandHour", "clockHandMinute"),
+            // Doors and the mini cabinet's lock panel, with its buttons and knob, hide what is behind them until they open.
+            ("cabinetDoor0", "glassJar"), ("cabinetDoor1", "knifeInCabinet"),
+            ("miniCabinetLockPanel", "bottleInMiniCabinet"), ("mcButton2", "bottleInMiniCabinet"), ("mcButton3", "bottleInMiniCabinet"),
+            ("miniCabinetLockPanel", "mcDoorKnob"), .. Enumerable.Range(0, 4).Select(i => ("miniCabinetLockPanel", $"mcButton{i}")),
+        ]),
     };
 
     [Theory]
     [InlineData("Room")]
+    [InlineData("AltRoom")]
     public void No_two_things_a_player_can_tap_in_one_view_overlap_unless_the_room_puts_one_in_front(string scene)
     {
         var (overlays, pairs) = Designed[scene];
