@@ -18,6 +18,8 @@ public sealed class SceneObject
     private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     private bool _invertible = true;
     private bool _worldDirty;
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
 
     public SceneObject(string name)
     {
@@ -35,12 +37,30 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        private set
+        {
+            if (_activeSelf == value) return;
+            _activeSelf = value;
+            Scene?.DrawablesChanged();
+        }
+    }
 
     public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>Set once the object has been destroyed; a destroyed object is never drawn, picked or updated.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            Scene?.DrawablesChanged();
+        }
+    }
 
     /// <summary>True for an object kept across scene loads.</summary>
     public bool Persistent { get; internal set; }
@@ -52,6 +72,7 @@ public sealed class SceneObject
         {
             _localPosition = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -62,6 +83,7 @@ public sealed class SceneObject
         {
             _localRotation = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -72,6 +94,7 @@ public sealed class SceneObject
         {
             _localScale = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -177,6 +200,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is BoxCollider) Scene?.StructureChanged();
+        else Scene?.DrawablesChanged();
         return component;
     }
 
@@ -184,6 +208,7 @@ public sealed class SceneObject
     {
         _components.Remove(component);
         if (component is BoxCollider) Scene?.StructureChanged();
+        else Scene?.DrawablesChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -252,7 +277,7 @@ public sealed class SceneObject
     {
         var copy = new SceneObject(Name)
         {
-            ActiveSelf = ActiveSelf,
+            _activeSelf = _activeSelf,
             _localPosition = _localPosition,
             _localRotation = _localRotation,
             _localScale = _localScale,

@@ -23,10 +23,14 @@ public sealed partial class Renderer : IDisposable
     private readonly PictureCache _pictures;
     private readonly FontAtlases _fonts;
     private readonly GameCursor _cursor;
-    private readonly List<Component> _world = [];
+    private IReadOnlyList<Component> _world = [];
     private readonly List<SceneObject> _canvas = [];
     private WorldItem[] _items = [];
     private int _itemCount;
+    // What the projected items were made from; while it all holds, the frame reuses them.
+    private Scene? _projectedScene;
+    private int _projectedVersion;
+    private (Vector2 Origin, Vector2 UnitX, Vector2 UnitY) _projectedAxes;
     private Quad[] _run = [];
     private readonly RunLayer _longRuns = new();
     private bool _layerTaken;
@@ -53,7 +57,7 @@ public sealed partial class Renderer : IDisposable
         ListDrawables(scene, persistent);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } c) DrawWorld(c, view);
+            if (scene.MainCamera is { } c) ProjectWorld(scene, c, view);
             DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
@@ -70,7 +74,7 @@ public sealed partial class Renderer : IDisposable
         Raylib.DrawRectangle((int)view.Left, (int)view.Top, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height), ViewBackground);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } camera) DrawWorld(camera, view);
+            if (scene.MainCamera is { } camera) DrawWorldItems(camera, view);
             DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
@@ -92,7 +96,7 @@ public sealed partial class Renderer : IDisposable
         _pictures.BeginCollect();
         _fonts.BeginCollect();
         ListDrawables(scene, []);
-        if (scene.MainCamera is { } c) DrawWorld(c, view);
+        if (scene.MainCamera is { } c) ProjectWorld(scene, c, view);
         DrawCanvas(view);
         var glyphs = _fonts.AnyCollected ? Task.Run(_fonts.PrepareCollected) : Task.CompletedTask;
         _pictures.RasterizeCollectedPixels();
@@ -107,31 +111,40 @@ public sealed partial class Renderer : IDisposable
 
     private void ListDrawables(Scene? scene, IReadOnlyList<SceneObject> persistent)
     {
-        _world.Clear();
+        _world = [];
         _canvas.Clear();
         if (scene is null) return;
-        scene.WorldDrawablesInDrawOrder(_world);
+        _world = scene.WorldDrawables;
         scene.CanvasObjectsInDrawOrder(_canvas);
         foreach (var root in persistent)
             foreach (var o in root.SelfAndDescendants())
                 if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) _canvas.Add(o);
     }
 
-    // The collecting pass works out every world quad once; the drawing pass reuses them.
-    private void DrawWorld(Camera camera, Letterbox view)
+    // The collecting pass works out every world quad, or keeps last frame's while nothing they are
+    // made from changed; the drawing pass draws them.
+    private void ProjectWorld(Scene scene, Camera camera, Letterbox view)
     {
-        if (_pictures.Collecting) ProjectWorld(camera, view);
-        else DrawWorldItems(camera, view);
-    }
-
-    private void ProjectWorld(Camera camera, Letterbox view)
-    {
-        if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
-        _itemCount = _world.Count;
         // The camera and the view are affine and ignore depth, so world x and y map to the window by one origin and two axes.
         var origin = ToWindow(Vector3.Zero, camera, view);
         var unitX = ToWindow(Vector3.UnitX, camera, view) - origin;
         var unitY = ToWindow(Vector3.UnitY, camera, view) - origin;
+        if (ReferenceEquals(scene, _projectedScene) && scene.WorldVersion == _projectedVersion && _projectedAxes == (origin, unitX, unitY))
+        {
+            for (var i = 0; i < _itemCount; i++)
+            {
+                ref readonly var item = ref _items[i];
+                if (item.Text is { } label) DrawWorldText(label, camera, view);
+                else _pictures.Get(item.Sprite!, item.Width, item.Height);
+            }
+            return;
+        }
+        _projectedScene = scene;
+        _projectedVersion = scene.WorldVersion;
+        _projectedAxes = (origin, unitX, unitY);
+        if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
+        if (_world.Count < _itemCount) Array.Clear(_items, _world.Count, _itemCount - _world.Count);
+        _itemCount = _world.Count;
         for (var i = 0; i < _world.Count; i++)
         {
             if (_world[i] is Text text)
@@ -183,8 +196,6 @@ public sealed partial class Renderer : IDisposable
             _run[runLength++] = item.Quad;
         }
         if (runLength > 0) DrawRun(runTexture, _run.AsSpan(0, runLength));
-        Array.Clear(_items, 0, _itemCount);
-        _itemCount = 0;
     }
 
     private void DrawRun(Texture2D texture, ReadOnlySpan<Quad> quads)
