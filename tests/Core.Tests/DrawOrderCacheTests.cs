@@ -125,4 +125,26 @@ public class DrawOrderCacheTests
             Assert.NotEqual(version, scene.WorldVersion);
         }
     }
+
+    [Fact]
+    public void The_canvas_list_follows_objects_hidden_added_and_moved_off_the_canvas()
+    {
+        var scene = SceneLoader.Parse("Screen", "Screen.json", """
+            { "objects": [
+              { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+                { "name": "x" }, { "name": "y" } ] },
+              { "name": "world" } ] }
+            """, new ContentLibrary(Fixtures.Root), Fixtures.Scripts());
+        string Names() => string.Join(",", scene.CanvasObjectsInDrawOrder().Select(o => o.Name));
+        Assert.Equal("Canvas,x,y", Names());
+
+        scene.Find("x")!.SetActive(false);
+        Assert.Equal("Canvas,y", Names());
+        new SceneObject("z").SetParent(scene.Find("Canvas"));
+        Assert.Equal("Canvas,y,z", Names());
+        scene.Find("y")!.SetParent(scene.Find("world"));
+        Assert.Equal("Canvas,z", Names());
+        scene.Find("world")!.AddComponent(new Canvas());
+        Assert.Equal("Canvas,z,world,y", Names());
+    }
 }

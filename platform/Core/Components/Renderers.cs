@@ -16,6 +16,7 @@ public sealed class SpriteRenderer : Component
         get => _sprite;
         set
         {
+            if (ReferenceEquals(_sprite, value)) return;
             _sprite = value;
             Object?.Scene?.DrawablesChanged();
         }
@@ -26,6 +27,7 @@ public sealed class SpriteRenderer : Component
         get => _color;
         set
         {
+            if (_color == value) return;
             _color = value;
             Object?.Scene?.AppearanceChanged();
         }
@@ -36,6 +38,7 @@ public sealed class SpriteRenderer : Component
         get => _size;
         set
         {
+            if (_size == value) return;
             _size = value;
             Object?.Scene?.AppearanceChanged();
         }
@@ -47,6 +50,7 @@ public sealed class SpriteRenderer : Component
         get => _order;
         set
         {
+            if (_order == value) return;
             _order = value;
             Object?.Scene?.DrawablesChanged();
         }

@@ -15,6 +15,8 @@ public sealed class Scene
     private int _transformVersion;
     private int _orderedStructure = -1;
     private int _orderedTransforms = -1;
+    private readonly List<SceneObject> _canvasObjects = [];
+    private int _canvasStructure = -1;
     private readonly Stack<(SceneObject Object, bool UnderCanvas)> _canvasStack = new();
 
     public Scene(string name, ContentLibrary content)
@@ -224,6 +226,9 @@ public sealed class Scene
     /// </summary>
     public int WorldVersion { get; private set; }
 
+    /// <summary>Changes whenever <see cref="WorldDrawables"/> is listed or sorted again.</summary>
+    public int DrawOrderVersion { get; private set; }
+
     internal void DrawablesChanged()
     {
         _structureVersion++;
@@ -289,6 +294,7 @@ public sealed class Scene
 
     private void SortWorldDrawables()
     {
+        DrawOrderVersion++;
         var entries = _drawEntries.AsSpan(0, _drawCount);
         entries.Sort(default(DrawEntryOrder));
         _ordered.Clear();
@@ -330,18 +336,32 @@ public sealed class Scene
     public void CanvasObjectsInDrawOrder(List<SceneObject> into)
     {
         into.Clear();
-        var stack = _canvasStack;
-        stack.Clear();
-        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push((_roots[i], false));
-        while (stack.Count > 0)
+        into.AddRange(CanvasObjects);
+    }
+
+    /// <summary>The canvas objects in drawing order, kept until an object is added, removed, moved, shown or hidden.</summary>
+    public IReadOnlyList<SceneObject> CanvasObjects
+    {
+        get
         {
-            var (o, underCanvas) = stack.Pop();
-            // Below an inactive or destroyed object nothing is live.
-            if (!o.ActiveSelf || o.IsDestroyed) continue;
-            underCanvas |= o.GetComponent<Canvas>() is not null;
-            if (underCanvas) into.Add(o);
-            var children = o.Children;
-            for (var i = children.Count - 1; i >= 0; i--) stack.Push((children[i], underCanvas));
+            if (_canvasStructure == _structureVersion) return _canvasObjects;
+            _canvasStructure = _structureVersion;
+            var into = _canvasObjects;
+            into.Clear();
+            var stack = _canvasStack;
+            stack.Clear();
+            for (var i = _roots.Count - 1; i >= 0; i--) stack.Push((_roots[i], false));
+            while (stack.Count > 0)
+            {
+                var (o, underCanvas) = stack.Pop();
+                // Below an inactive or destroyed object nothing is live.
+                if (!o.ActiveSelf || o.IsDestroyed) continue;
+                underCanvas |= o.GetComponent<Canvas>() is not null;
+                if (underCanvas) into.Add(o);
+                var children = o.Children;
+                for (var i = children.Count - 1; i >= 0; i--) stack.Push((children[i], underCanvas));
+            }
+            return into;
         }
     }
 

@@ -70,6 +70,8 @@ public sealed class SceneObject
         get => _localPosition;
         set
         {
+            // Scripts often set a pose every frame that it already has; that moves nothing.
+            if (_localPosition == value) return;
             _localPosition = value;
             TransformChanged();
             Scene?.TransformsChanged();
@@ -81,6 +83,7 @@ public sealed class SceneObject
         get => _localRotation;
         set
         {
+            if (_localRotation == value) return;
             _localRotation = value;
             TransformChanged();
             Scene?.TransformsChanged();
@@ -92,6 +95,7 @@ public sealed class SceneObject
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             TransformChanged();
             Scene?.TransformsChanged();
@@ -121,8 +125,12 @@ public sealed class SceneObject
         return _invertible;
     }
 
+    /// <summary>Changes whenever <see cref="WorldMatrix"/> is worked out again, so a drawing made from it knows when to be made again.</summary>
+    public int WorldStamp { get; private set; }
+
     private void UpdateWorld()
     {
+        WorldStamp++;
         _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
         _invertible = Matrix4x4.Invert(_world, out _worldInverse);
         _worldDirty = false;

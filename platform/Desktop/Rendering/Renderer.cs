@@ -30,6 +30,9 @@ public sealed partial class Renderer : IDisposable
     // What the projected items were made from; while it all holds, the frame reuses them.
     private Scene? _projectedScene;
     private int _projectedVersion;
+    private int _projectedOrder;
+    private readonly List<Text> _labels = [];
+    private readonly List<(Sprite Sprite, float Width, float Height)> _lookups = [];
     private (Vector2 Origin, Vector2 UnitX, Vector2 UnitY) _projectedAxes;
     private Quad[] _run = [];
     private readonly RunLayer _longRuns = new();
@@ -121,52 +124,74 @@ public sealed partial class Renderer : IDisposable
                 if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) _canvas.Add(o);
     }
 
-    // The collecting pass works out every world quad, or keeps last frame's while nothing they are
-    // made from changed; the drawing pass draws them.
+    // The collecting pass works out the world quads: all of them when the drawing order or the
+    // camera changed, else only those whose object moved or whose sprite changed its colour or size;
+    // the drawing pass draws them.
     private void ProjectWorld(Scene scene, Camera camera, Letterbox view)
     {
         // The camera and the view are affine and ignore depth, so world x and y map to the window by one origin and two axes.
         var origin = ToWindow(Vector3.Zero, camera, view);
         var unitX = ToWindow(Vector3.UnitX, camera, view) - origin;
         var unitY = ToWindow(Vector3.UnitY, camera, view) - origin;
-        if (ReferenceEquals(scene, _projectedScene) && scene.WorldVersion == _projectedVersion && _projectedAxes == (origin, unitX, unitY))
+        var axes = (origin, unitX, unitY);
+        var sameOrder = ReferenceEquals(scene, _projectedScene) && _world.Count == _itemCount &&
+            scene.DrawOrderVersion == _projectedOrder && _projectedAxes == axes;
+        var unchanged = sameOrder && scene.WorldVersion == _projectedVersion;
+        _projectedScene = scene;
+        _projectedOrder = scene.DrawOrderVersion;
+        _projectedVersion = scene.WorldVersion;
+        _projectedAxes = axes;
+        if (unchanged)
         {
-            for (var i = 0; i < _itemCount; i++)
-            {
-                ref readonly var item = ref _items[i];
-                if (item.Text is { } label) DrawWorldText(label, camera, view);
-                else _pictures.Get(item.Sprite!, item.Width, item.Height);
-            }
+            // The same quads as last frame need the same textures and glyphs.
+            foreach (var label in _labels) DrawWorldText(label, camera, view);
+            foreach (var (sprite, w, h) in _lookups) _pictures.Get(sprite, w, h);
             return;
         }
-        _projectedScene = scene;
-        _projectedVersion = scene.WorldVersion;
-        _projectedAxes = (origin, unitX, unitY);
-        if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
-        if (_world.Count < _itemCount) Array.Clear(_items, _world.Count, _itemCount - _world.Count);
-        _itemCount = _world.Count;
-        for (var i = 0; i < _world.Count; i++)
+        if (!sameOrder)
         {
+            if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
+            if (_world.Count < _itemCount) Array.Clear(_items, _world.Count, _itemCount - _world.Count);
+            _itemCount = _world.Count;
+        }
+        _labels.Clear();
+        _lookups.Clear();
+        Sprite? lastSprite = null;
+        float lastWidth = 0, lastHeight = 0;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref _items[i];
             if (_world[i] is Text text)
             {
-                _items[i] = new WorldItem(text, null, default, 0, 0);
+                if (!sameOrder) item = new WorldItem(text, null, default, 0, 0, 0, default, default);
                 DrawWorldText(text, camera, view);
+                _labels.Add(text);
                 continue;
             }
             var r = (SpriteRenderer)_world[i];
             var m = r.Object.WorldMatrix;
-            var hx = r.Size.X / 2f;
-            var hy = r.Size.Y / 2f;
-            // The corners follow from the centre and the two half-axes of the sprite's world matrix.
-            var center = origin + unitX * m.M41 + unitY * m.M42;
-            var ax = (unitX * m.M11 + unitY * m.M12) * hx;
-            var ay = (unitX * m.M21 + unitY * m.M22) * hy;
-            var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
-            var w = 2f * ax.Length();
-            var h = 2f * ay.Length();
-            _items[i] = new WorldItem(null, r.Sprite!, quad, w, h);
-            _pictures.Get(r.Sprite!, w, h);
+            if (!sameOrder || item.Stamp != r.Object.WorldStamp || item.Color != r.Color || item.Size != r.Size)
+                item = Project(r, m, origin, unitX, unitY);
+            // Runs of one picture at one size (a page of ink strokes) need one look-up.
+            if (ReferenceEquals(item.Sprite, lastSprite) && item.Width == lastWidth && item.Height == lastHeight) continue;
+            lastSprite = item.Sprite;
+            lastWidth = item.Width;
+            lastHeight = item.Height;
+            _lookups.Add((item.Sprite!, item.Width, item.Height));
+            _pictures.Get(item.Sprite!, item.Width, item.Height);
         }
+    }
+
+    private static WorldItem Project(SpriteRenderer r, in Matrix4x4 m, Vector2 origin, Vector2 unitX, Vector2 unitY)
+    {
+        var hx = r.Size.X / 2f;
+        var hy = r.Size.Y / 2f;
+        // The corners follow from the centre and the two half-axes of the sprite's world matrix.
+        var center = origin + unitX * m.M41 + unitY * m.M42;
+        var ax = (unitX * m.M11 + unitY * m.M12) * hx;
+        var ay = (unitX * m.M21 + unitY * m.M22) * hy;
+        var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
+        return new WorldItem(null, r.Sprite!, quad, 2f * ax.Length(), 2f * ay.Length(), r.Object.WorldStamp, r.Color, r.Size);
     }
 
     private void DrawWorldItems(Camera camera, Letterbox view)
@@ -174,11 +199,24 @@ public sealed partial class Renderer : IDisposable
         _layerTaken = false;
         var runLength = 0;
         var runTexture = default(Texture2D);
+        Sprite? lastSprite = null;
+        float lastWidth = 0, lastHeight = 0;
+        Texture2D? lastTexture = null;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
             Texture2D? texture = null;
-            if (item.Sprite is { } sprite) texture = _pictures.Get(sprite, item.Width, item.Height);
+            if (item.Sprite is { } sprite)
+            {
+                if (!ReferenceEquals(sprite, lastSprite) || item.Width != lastWidth || item.Height != lastHeight)
+                {
+                    lastSprite = sprite;
+                    lastWidth = item.Width;
+                    lastHeight = item.Height;
+                    lastTexture = _pictures.Get(sprite, item.Width, item.Height);
+                }
+                texture = lastTexture;
+            }
             // Quads of one texture in a row go to the batch together.
             if (runLength > 0 && (texture is not { } same || same.Id != runTexture.Id))
             {
@@ -291,5 +329,6 @@ public sealed partial class Renderer : IDisposable
         _fonts.Dispose();
     }
 
-    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height);
+    // A projected world sprite remembers what its quad was made from: its object's world matrix (by stamp), colour and size.
+    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height, int Stamp, Color Color, Vector2 Size);
 }
