@@ -76,7 +76,14 @@ public sealed class GameWindow
         engine.SceneLoaded += scene =>
         {
             audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
-            if (workerDone) pictures.Prefetch(PicturesOf(scene));
+            if (workerDone)
+            {
+                // Parsed pictures only an earlier scene showed are let go.
+                var kept = PicturesOf(scene).Concat(PicturesOf(engine.PersistentObjects)).ToList();
+                if (cursor.Picture is { } shown) kept.Add(shown);
+                pictures.KeepOnly(kept);
+                pictures.Prefetch(kept);
+            }
             else loadedEarly = scene;
         };
         Renderer renderer;
@@ -143,16 +150,20 @@ public sealed class GameWindow
 
     private static IEnumerable<Sprite> PicturesOf(Scene scene)
     {
-        var objects = scene.AllObjects().Concat(scene.Templates.Values.SelectMany(t => t.SelfAndDescendants()));
-        foreach (var c in objects.SelectMany(o => o.Components))
-        {
-            if (c is SpriteRenderer { Sprite: { } s }) yield return s;
-            else if (c is Core.Image { Sprite: { } i }) yield return i;
-        }
+        foreach (var s in PicturesOf(scene.Roots.Concat(scene.Templates.Values))) yield return s;
         foreach (var track in scene.Clips.Values.SelectMany(c => c.Tracks))
             if (track.Property == TrackProperty.Sprite)
                 foreach (var key in track.Keys)
                     if (key.Name is { } name) yield return scene.Content.Sprite(name);
+    }
+
+    private static IEnumerable<Sprite> PicturesOf(IEnumerable<SceneObject> roots)
+    {
+        foreach (var c in roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components))
+        {
+            if (c is SpriteRenderer { Sprite: { } s }) yield return s;
+            else if (c is Core.Image { Sprite: { } i }) yield return i;
+        }
     }
 
     private int Loop(Engine engine, PointerInput input, RaylibAudio audio, Renderer renderer, PlatformServices installed, Action? betweenFrames)

@@ -33,6 +33,8 @@ public sealed partial class Renderer : IDisposable
     private int _projectedOrder;
     private readonly List<Text> _labels = [];
     private readonly List<(Sprite Sprite, float Width, float Height)> _lookups = [];
+    private readonly List<int> _tiledItems = [];
+    private readonly List<PictureCache.Tile> _tiles = [];
     private (Vector2 Origin, Vector2 UnitX, Vector2 UnitY) _projectedAxes;
     private Quad[] _run = [];
     private readonly RunLayer _longRuns = new();
@@ -134,8 +136,11 @@ public sealed partial class Renderer : IDisposable
         var unitX = ToWindow(Vector3.UnitX, camera, view) - origin;
         var unitY = ToWindow(Vector3.UnitY, camera, view) - origin;
         var axes = (origin, unitX, unitY);
+        // A picture larger than twice the view is drawn in tiles (the view's pixels and at most √2 more each way).
+        var tileAbove = Math.Max(2L * (long)(view.Width * view.Height), 256L * 1024);
         var sameOrder = ReferenceEquals(scene, _projectedScene) && _world.Count == _itemCount &&
-            scene.DrawOrderVersion == _projectedOrder && _projectedAxes == axes;
+            scene.DrawOrderVersion == _projectedOrder && _projectedAxes == axes && _pictures.TileAbovePixels == tileAbove;
+        _pictures.TileAbovePixels = tileAbove;
         var unchanged = sameOrder && scene.WorldVersion == _projectedVersion;
         _projectedScene = scene;
         _projectedOrder = scene.DrawOrderVersion;
@@ -146,6 +151,7 @@ public sealed partial class Renderer : IDisposable
             // The same quads as last frame need the same textures and glyphs.
             foreach (var label in _labels) DrawWorldText(label, camera, view);
             foreach (var (sprite, w, h) in _lookups) _pictures.Get(sprite, w, h);
+            foreach (var i in _tiledItems) CollectTiles(_items[i], view);
             return;
         }
         if (!sameOrder)
@@ -156,6 +162,7 @@ public sealed partial class Renderer : IDisposable
         }
         _labels.Clear();
         _lookups.Clear();
+        _tiledItems.Clear();
         Sprite? lastSprite = null;
         float lastWidth = 0, lastHeight = 0;
         for (var i = 0; i < _itemCount; i++)
@@ -163,7 +170,7 @@ public sealed partial class Renderer : IDisposable
             ref var item = ref _items[i];
             if (_world[i] is Text text)
             {
-                if (!sameOrder) item = new WorldItem(text, null, default, 0, 0, 0, default, default);
+                if (!sameOrder) item = new WorldItem(text, null, default, 0, 0, 0, default, default, false, false);
                 DrawWorldText(text, camera, view);
                 _labels.Add(text);
                 continue;
@@ -171,7 +178,19 @@ public sealed partial class Renderer : IDisposable
             var r = (SpriteRenderer)_world[i];
             var m = r.Object.WorldMatrix;
             if (!sameOrder || item.Stamp != r.Object.WorldStamp || item.Color != r.Color || item.Size != r.Size)
+            {
                 item = Project(r, m, origin, unitX, unitY);
+                if (!Overlaps(item.Quad, view)) item = item with { Hidden = true };
+                else if (_pictures.IsTiled(item.Sprite!, item.Width, item.Height)) item = item with { Tiled = true };
+            }
+            // What the view doesn't show needs no texture: zoomed in, most of the room is outside it.
+            if (item.Hidden) continue;
+            if (item.Tiled)
+            {
+                _tiledItems.Add(i);
+                CollectTiles(item, view);
+                continue;
+            }
             // Runs of one picture at one size (a page of ink strokes) need one look-up.
             if (ReferenceEquals(item.Sprite, lastSprite) && item.Width == lastWidth && item.Height == lastHeight) continue;
             lastSprite = item.Sprite;
@@ -191,7 +210,7 @@ public sealed partial class Renderer : IDisposable
         var ax = (unitX * m.M11 + unitY * m.M12) * hx;
         var ay = (unitX * m.M21 + unitY * m.M22) * hy;
         var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
-        return new WorldItem(null, r.Sprite!, quad, 2f * ax.Length(), 2f * ay.Length(), r.Object.WorldStamp, r.Color, r.Size);
+        return new WorldItem(null, r.Sprite!, quad, 2f * ax.Length(), 2f * ay.Length(), r.Object.WorldStamp, r.Color, r.Size, false, false);
     }
 
     private void DrawWorldItems(Camera camera, Letterbox view)
@@ -205,7 +224,15 @@ public sealed partial class Renderer : IDisposable
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
+            if (item.Hidden) continue;
             Texture2D? texture = null;
+            if (item.Tiled)
+            {
+                if (runLength > 0) DrawRun(runTexture, _run.AsSpan(0, runLength));
+                runLength = 0;
+                DrawTiles(item, view);
+                continue;
+            }
             if (item.Sprite is { } sprite)
             {
                 if (!ReferenceEquals(sprite, lastSprite) || item.Width != lastWidth || item.Height != lastHeight)
@@ -330,5 +357,5 @@ public sealed partial class Renderer : IDisposable
     }
 
     // A projected world sprite remembers what its quad was made from: its object's world matrix (by stamp), colour and size.
-    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height, int Stamp, Color Color, Vector2 Size);
+    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height, int Stamp, Color Color, Vector2 Size, bool Tiled, bool Hidden);
 }

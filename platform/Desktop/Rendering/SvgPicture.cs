@@ -65,33 +65,44 @@ public sealed class SvgPicture : IDisposable
     public byte[] Rasterize(int width, int height)
     {
         var pixels = new byte[width * height * 4];
-        // Large pictures are drawn in horizontal bands side by side; each band clips the same picture.
-        var bands = Math.Clamp(width * height / BandPixels, 1, Math.Min(Environment.ProcessorCount, MaxBands));
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            var address = handle.AddrOfPinnedObject();
-            Parallel.For(0, bands, band =>
-            {
-                var top = height * band / bands;
-                var bottom = height * (band + 1) / bands;
-                var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var bitmap = new SKBitmap();
-                bitmap.InstallPixels(info, address + top * width * 4, width * 4);
-                using var canvas = new SKCanvas(bitmap);
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(0, -top);
-                canvas.Scale(width / Width, height / Height);
-                canvas.Translate(-_picture.CullRect.Left, -_picture.CullRect.Top);
-                canvas.DrawPicture(_picture);
-                canvas.Flush();
-            });
+            RasterizeRegion(handle.AddrOfPinnedObject(), width, height, 0, 0, width, height);
         }
         finally
         {
             handle.Free();
         }
         return pixels;
+    }
+
+    /// <summary>
+    /// The <paramref name="width"/> × <paramref name="height"/> pixels at (<paramref name="left"/>,
+    /// <paramref name="top"/>) of the picture rasterised <paramref name="fullWidth"/> × <paramref name="fullHeight"/>,
+    /// written to <paramref name="pixels"/> (premultiplied RGBA, rows top to bottom); the part outside the picture is clear.
+    /// </summary>
+    public void RasterizeRegion(nint pixels, int fullWidth, int fullHeight, int left, int top, int width, int height)
+    {
+        // Large regions are drawn in horizontal bands side by side; each band clips the same picture.
+        var bands = Math.Clamp(width * height / BandPixels, 1, Math.Min(Environment.ProcessorCount, MaxBands));
+        var sx = fullWidth / Width;
+        var sy = fullHeight / Height;
+        Parallel.For(0, bands, band =>
+        {
+            var y0 = height * band / bands;
+            var y1 = height * (band + 1) / bands;
+            var info = new SKImageInfo(width, y1 - y0, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap();
+            bitmap.InstallPixels(info, pixels + (nint)y0 * width * 4, width * 4);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-left, -(top + y0));
+            canvas.Scale(sx, sy);
+            canvas.Translate(-_picture.CullRect.Left, -_picture.CullRect.Top);
+            canvas.DrawPicture(_picture);
+            canvas.Flush();
+        });
     }
 
     public void Dispose() => _svg.Dispose();
