@@ -26,6 +26,7 @@ public sealed class GameWindow
     private readonly LaunchOptions _options;
     private readonly IDeveloperLog _log;
     private string? _frameError;
+    private Fixture.ZoomTour? _tour;
 
     public GameWindow(LaunchOptions options, IDeveloperLog log)
     {
@@ -36,6 +37,7 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes (or the screenshot is taken); returns the exit code.</summary>
     public int Run(ContentLibrary content, string firstScene, string? fontPath, ScriptRegistry scripts, Func<GameCursor, IAudioDevice, PlatformServices> services, Action? betweenFrames = null)
     {
+        NativeHeap.ReturnLargeBlocks();
         var cursor = new GameCursor();
         var audio = new RaylibAudio(_log);
         var installed = services(cursor, audio);
@@ -98,6 +100,11 @@ public sealed class GameWindow
         if (loadedEarly is not null) pictures.Prefetch(PicturesOf(loadedEarly));
         if (_options.Strokes > 0 && engine.Scene is { } first)
             RunGuarded(() => _log.Info($"{Fixture.InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
+        if (_options.ZoomTour && engine.Scene is { } toured)
+        {
+            _tour = Fixture.ZoomTour.For(toured);
+            _log.Info($"Zoom tour of {_tour?.Stops ?? 0} views.");
+        }
 
         var input = new PointerInput(_log);
         try
@@ -179,6 +186,7 @@ public sealed class GameWindow
         {
             work.Restart();
             betweenFrames?.Invoke();
+            if (_tour is { } tour && !tour.Advance()) break;
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pointer = input.TakeFrame(view);
             var step = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxTimeStep);

@@ -7,7 +7,8 @@ namespace TarvelsRoom.Desktop;
 /// <c>--scene NAME</c> and <c>--content DIR</c> to open something else first, and
 /// <c>--screenshot PATH --frames N</c> to draw N frames, save the window as a PNG and quit,
 /// <c>--size WxH</c> for the window's first size, and <c>--strokes N</c> (benchmarks) to put N ink
-/// strokes on the first scene's drawing page.
+/// strokes on the first scene's drawing page, <c>--zoom-tour</c> (benchmarks) to zoom on everything
+/// tappable on every wall and quit.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Ink strokes put on the first scene's drawing page once it has loaded (benchmarks).</summary>
     public int Strokes { get; init; }
+    /// <summary>Zoom on everything tappable on every wall of the first scene, one after another, then quit (the memory benchmark).</summary>
+    public bool ZoomTour { get; init; }
 
     /// <summary>Reads the arguments; anything it can't use is named in <paramref name="problems"/> and left out.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, List<string> problems)
@@ -75,6 +78,9 @@ public sealed record LaunchOptions
                             o = o with { Strokes = strokes };
                         else problems.Add($"--strokes \"{count}\" is not a number of strokes (0 to 1000000)");
                     }
+                    break;
+                case "--zoom-tour":
+                    o = o with { ZoomTour = true };
                     break;
                 case "--size":
                     if (Value() is { } size)

@@ -19,6 +19,7 @@ public sealed unsafe class FontAtlases : IDisposable
 {
     private const long UnusedFrames = 300;
     private const int GlyphPadding = 4;
+    private const int LatinAheadUpTo = 128;
 
     private readonly IDeveloperLog _log;
     private readonly byte[]? _fontData;
@@ -68,8 +69,12 @@ public sealed unsafe class FontAtlases : IDisposable
         {
             atlas = new Atlas();
             // Printable Latin-1 from the start: a "©" or an accented name set in Start needs no rebuild on the first frame.
-            for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
-            for (var c = 160; c < 256; c++) atlas.Wanted.Add(c);
+            // Not for the large sizes a label seen zoomed in gets: there it would be tens of MiB for a few digits.
+            if (pixelSize <= LatinAheadUpTo)
+            {
+                for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
+                for (var c = 160; c < 256; c++) atlas.Wanted.Add(c);
+            }
             _atlases[pixelSize] = atlas;
         }
         atlas.LastUsed = _frame;

@@ -20,6 +20,7 @@ public sealed unsafe class PictureCache : IDisposable
     // Tiles are made and dropped as the view pans and zooms, so they go sooner.
     private const long UnusedTileFrames = 30;
     private const int EvictEvery = 15;
+    private const long BatchBytes = 16L * 1024 * 1024;
 
     /// <summary>The side of a tile in texture pixels, without the one-pixel border it shares with each neighbour.</summary>
     public const int TileSide = 512;
@@ -35,6 +36,7 @@ public sealed unsafe class PictureCache : IDisposable
     private Entry? _lastEntry;
     private int _lastStep;
     private long _frame;
+    private long _bytes;
 
     public PictureCache(IDeveloperLog log)
     {
@@ -195,10 +197,7 @@ public sealed unsafe class PictureCache : IDisposable
         var pixels = job.Rasterize();
         try
         {
-            var entry = new Entry { Texture = Upload(pixels, job.Width, job.Height) };
-            _textures[key] = entry;
-            Rasterizations++;
-            return entry;
+            return Add(key, Upload(pixels, job.Width, job.Height), job.Width, job.Height);
         }
         finally
         {
@@ -220,11 +219,29 @@ public sealed unsafe class PictureCache : IDisposable
         _lastEntry = null;
     }
 
-    /// <summary>Rasterises the noted pictures side by side on worker threads, then makes their textures.</summary>
+    /// <summary>
+    /// Rasterises the noted pictures side by side on worker threads, then makes their textures, a
+    /// few MiB of pixels at a time, so a view that needs many textures at once holds few of their
+    /// pixel copies at any moment.
+    /// </summary>
     public void RasterizeCollected()
     {
-        RasterizeCollectedPixels();
-        UploadRasterized();
+        _collecting = false;
+        if (_wanted.Count == 0) return;
+        var jobs = _wanted.ToArray();
+        _wanted.Clear();
+        for (var start = 0; start < jobs.Length;)
+        {
+            var end = start;
+            long bytes = 0;
+            while (end < jobs.Length && (end == start || bytes + jobs[end].Value.Bytes <= BatchBytes)) bytes += jobs[end++].Value.Bytes;
+            var pixels = new nint[end - start];
+            var first = start;
+            Parallel.For(0, pixels.Length, i => pixels[i] = jobs[first + i].Value.Rasterize());
+            for (var i = 0; i < pixels.Length; i++) _rasterized.Add((jobs[first + i].Key, pixels[i], jobs[first + i].Value.Width, jobs[first + i].Value.Height));
+            UploadRasterized();
+            start = end;
+        }
     }
 
     /// <summary>The pixels of the noted pictures, rasterised side by side; touches no GL state, so any thread may call it (while nothing draws).</summary>
@@ -245,10 +262,8 @@ public sealed unsafe class PictureCache : IDisposable
         Forget();
         foreach (var (key, pixels, w, h) in _rasterized)
         {
-            if (_textures.Remove(key, out var old)) Raylib.UnloadTexture(old.Texture);
-            _textures[key] = new Entry { Texture = Upload(pixels, w, h), LastUsed = _frame };
+            Add(key, Upload(pixels, w, h), w, h);
             NativeMemory.Free((void*)pixels);
-            Rasterizations++;
         }
         _rasterized.Clear();
     }
@@ -291,18 +306,54 @@ public sealed unsafe class PictureCache : IDisposable
         }
     }
 
-    /// <summary>Called once per drawn frame: releases textures that were not drawn for a while.</summary>
+    /// <summary>
+    /// Called once per drawn frame: releases textures that were not drawn for a while, and, while
+    /// the textures hold more than <see cref="BudgetBytes"/>, those this frame did not draw, the
+    /// longest unused first (zooming from view to view would otherwise keep every view's).
+    /// </summary>
     public void EndFrame()
     {
-        _frame++;
+        var frame = _frame++;
+        if (_bytes > BudgetBytes)
+        {
+            Forget();
+            foreach (var (key, entry) in _textures.Where(e => e.Value.LastUsed < frame).OrderBy(e => e.Value.LastUsed).ToArray())
+            {
+                Release(key, entry);
+                if (_bytes <= BudgetBytes) break;
+            }
+        }
         if (_frame % EvictEvery != 0) return;
         Forget();
         foreach (var (key, entry) in _textures.ToArray())
+            if (_frame - entry.LastUsed >= (key.Column >= 0 ? UnusedTileFrames : UnusedFrames)) Release(key, entry);
+    }
+
+    /// <summary>The texture memory kept beyond what the current frame draws; the window sets it from its own size.</summary>
+    public long BudgetBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>The bytes of all textures held.</summary>
+    public long TextureBytes => _bytes;
+
+    private void Release(Key key, Entry entry)
+    {
+        Raylib.UnloadTexture(entry.Texture);
+        _textures.Remove(key);
+        _bytes -= entry.Bytes;
+    }
+
+    private Entry Add(Key key, Texture2D texture, int width, int height)
+    {
+        if (_textures.Remove(key, out var old))
         {
-            if (_frame - entry.LastUsed < (key.Column >= 0 ? UnusedTileFrames : UnusedFrames)) continue;
-            Raylib.UnloadTexture(entry.Texture);
-            _textures.Remove(key);
+            Raylib.UnloadTexture(old.Texture);
+            _bytes -= old.Bytes;
         }
+        var entry = new Entry { Texture = texture, LastUsed = _frame, Bytes = 4L * width * height };
+        _textures[key] = entry;
+        _bytes += entry.Bytes;
+        Rasterizations++;
+        return entry;
     }
 
     private SvgPicture? Picture(string name, string path)
@@ -335,6 +386,7 @@ public sealed unsafe class PictureCache : IDisposable
         Forget();
         foreach (var e in _textures.Values) Raylib.UnloadTexture(e.Texture);
         _textures.Clear();
+        _bytes = 0;
         foreach (var (_, pixels, _, _) in _rasterized) NativeMemory.Free((void*)pixels);
         _rasterized.Clear();
         foreach (var p in _pictures.Values) p?.Dispose();
@@ -350,6 +402,8 @@ public sealed unsafe class PictureCache : IDisposable
     // The part of the picture rasterised fullWidth × fullHeight that one texture holds.
     private readonly record struct Job(SvgPicture Picture, int FullWidth, int FullHeight, int Left, int Top, int Width, int Height)
     {
+        public long Bytes => 4L * Width * Height;
+
         // Native memory, freed as soon as the texture is made, so no large array waits for the collector.
         public nint Rasterize()
         {
@@ -363,5 +417,6 @@ public sealed unsafe class PictureCache : IDisposable
     {
         public Texture2D Texture;
         public long LastUsed;
+        public long Bytes;
     }
 }

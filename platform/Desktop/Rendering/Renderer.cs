@@ -141,6 +141,8 @@ public sealed partial class Renderer : IDisposable
         var sameOrder = ReferenceEquals(scene, _projectedScene) && _world.Count == _itemCount &&
             scene.DrawOrderVersion == _projectedOrder && _projectedAxes == axes && _pictures.TileAbovePixels == tileAbove;
         _pictures.TileAbovePixels = tileAbove;
+        // Room for a few views' worth of textures besides the current one's.
+        _pictures.BudgetBytes = Math.Max(8L * 4 * (long)(view.Width * view.Height), 16L * 1024 * 1024);
         var unchanged = sameOrder && scene.WorldVersion == _projectedVersion;
         _projectedScene = scene;
         _projectedOrder = scene.DrawOrderVersion;
