@@ -1,4 +1,5 @@
 using TarvelsRoom.Core;
+using TarvelsRoom.Desktop.Audio;
 using TarvelsRoom.Desktop.Fixture;
 
 namespace TarvelsRoom.Desktop;
@@ -20,22 +21,53 @@ public static class Program
             return 2;
         }
 
-        using var log = new DesktopLog();
-        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
-        if (deepLinks.ShouldExit) return deepLinks.ExitCode;
-        using var channel = deepLinks.Channel!;
+        // A launch that may find the game already running settles that before any window exists, as
+        // a hand-over opens none; the usual launch sets up (log, deep-link socket, content, scripts,
+        // preferences) on a worker while the window opens.
+        Task<Launch> launching;
+        if (MayFindGameRunning())
+        {
+            var launch = SetUp(options);
+            if (launch.ShouldExit)
+            {
+                launch.Dispose();
+                return launch.ExitCode;
+            }
+            launching = Task.FromResult(launch);
+        }
+        else
+        {
+            launching = Task.Run(() => SetUp(options));
+        }
+        var window = new GameWindow(options);
+        try
+        {
+            return window.Run(launching);
+        }
+        finally
+        {
+            if (launching.IsCompletedSuccessfully) launching.Result.Dispose();
+        }
+    }
 
+    /// <summary>Everything before the window that needs no window; on the launch's own thread or a worker.</summary>
+    internal static Launch SetUp(LaunchOptions options)
+    {
+        var log = new DesktopLog();
+        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
+        if (deepLinks.ShouldExit) return new Launch(log, null, deepLinks.ExitCode);
+        var channel = deepLinks.Channel!;
         if (!TryLocateContent(options, out var content, out var firstScene, out var fontPath, out var contentProblem))
         {
             log.Error(contentProblem!);
-            return 2;
+            return new Launch(log, channel, 2);
         }
         var facts = new DesktopAppFacts();
         log.Info($"Tarvel's Room {facts.Version} opens \"{firstScene}\" from {content.Root}");
 
-        var scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
-        var window = new GameWindow(options, log);
-        return window.Run(content, firstScene, fontPath, scripts, (cursor, audio) => new PlatformServices
+        var cursor = new GameCursor();
+        var audio = new RaylibAudio(log);
+        var services = new PlatformServices
         {
             Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
             Log = log,
@@ -45,7 +77,26 @@ public static class Program
             Addresses = new XdgOpener(log),
             Cursor = cursor,
             Audio = audio,
-        }, channel.Poll);
+        };
+        return new Launch(log, channel, 0)
+        {
+            Content = content,
+            FirstScene = firstScene,
+            FontPath = fontPath,
+            Scripts = Game.ScriptTypes.Create().Register<FixtureProbe>(),
+            Services = services,
+            Cursor = cursor,
+            Audio = audio,
+        };
+    }
+
+    // A socket where this launch would listen means a game may be running (or left it behind).
+    private static bool MayFindGameRunning()
+    {
+        Func<string, string?> env = Environment.GetEnvironmentVariable;
+        var folders = new List<string> { Path.Combine(DesktopPaths.Resolve(env), "run") };
+        if (string.IsNullOrEmpty(env(DesktopPaths.HomeVariable)) && env("XDG_RUNTIME_DIR") is { Length: > 0 } runtime) folders.Add(runtime);
+        return folders.Any(f => File.Exists(Path.Combine(f, DeepLinkChannel.SocketName)));
     }
 
     /// <summary>
