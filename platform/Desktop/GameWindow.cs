@@ -38,7 +38,7 @@ public sealed class GameWindow
     /// window closes (or the screenshot is taken); returns the exit code. A launch that ends without
     /// the game (it already runs elsewhere) closes the window it never showed.
     /// </summary>
-    internal int Run(Task<Launch> launching, Action? betweenFrames = null)
+    internal int Run(Task<Launch> located, Task<Launch> launching, Action? betweenFrames = null)
     {
         NativeHeap.ReturnLargeBlocks();
 
@@ -55,13 +55,13 @@ public sealed class GameWindow
             Launch launch;
             try
             {
-                launch = await launching.ConfigureAwait(false);
+                launch = await located.ConfigureAwait(false);
             }
             finally
             {
-                if (!launching.IsCompletedSuccessfully) fileRead.TrySetResult(null);
+                if (!located.IsCompletedSuccessfully) fileRead.TrySetResult(null);
             }
-            if (launch.ShouldExit)
+            if (launch.Content is null)
             {
                 fileRead.TrySetResult(null);
                 return null;
@@ -94,7 +94,7 @@ public sealed class GameWindow
         var installed = launched.Services!;
         var cursor = launched.Cursor;
         var audio = launched.Audio;
-        var content = launched.Content;
+        var content = launched.Content!;
         var firstScene = launched.FirstScene;
         betweenFrames ??= launched.Channel!.Poll;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -158,7 +158,7 @@ public sealed class GameWindow
     /// <summary>Platform work only (no script is created): the first scene's file (handed over as soon as it is parsed), its pictures and glyphs.</summary>
     private static Renderer Prepare(Launch launch, PictureCache pictures, Letterbox view, TaskCompletionSource<SceneFile?> fileRead)
     {
-        var (content, firstScene) = (launch.Content, launch.FirstScene);
+        var (content, firstScene) = (launch.Content!, launch.FirstScene);
         SceneFile? file = null;
         try
         {

@@ -4,34 +4,38 @@ using TarvelsRoom.Desktop.Audio;
 namespace TarvelsRoom.Desktop;
 
 /// <summary>
-/// What the launch set up before the window: the log and the deep-link channel, and, when this
-/// process is the game (<see cref="ShouldExit"/> false), the content, the first scene, the scripts
-/// and the platform services. Disposed when the program ends.
+/// What the launch sets up before the window, in two steps: first the log, the content and the
+/// first scene (all the first scene's pictures need), then the deep-link channel and, when this
+/// process is the game (<see cref="ShouldExit"/> false), the scripts and the platform services.
+/// Disposed when the program ends.
 /// </summary>
-internal sealed class Launch(DesktopLog log, DeepLinkChannel? channel, int exitCode) : IDisposable
+internal sealed class Launch(DesktopLog log) : IDisposable
 {
     public DesktopLog Log { get; } = log;
 
-    public DeepLinkChannel? Channel { get; } = channel;
+    public GameCursor Cursor { get; } = new();
+
+    /// <summary>Null when the content was not found (<see cref="ContentProblem"/> says why).</summary>
+    public ContentLibrary? Content { get; set; }
+
+    public string? ContentProblem { get; set; }
+
+    public string FirstScene { get; set; } = "";
+
+    public string? FontPath { get; set; }
+
+    public DeepLinkChannel? Channel { get; set; }
 
     /// <summary>True when this process ends now with <see cref="ExitCode"/>: the game already runs, or there is nothing to show.</summary>
-    public bool ShouldExit => ExitCode != 0 || Services is null;
+    public bool ShouldExit => Services is null;
 
-    public int ExitCode { get; } = exitCode;
+    public int ExitCode { get; set; }
 
-    public ContentLibrary Content { get; init; } = null!;
+    public ScriptRegistry Scripts { get; set; } = null!;
 
-    public string FirstScene { get; init; } = "";
+    public PlatformServices? Services { get; set; }
 
-    public string? FontPath { get; init; }
-
-    public ScriptRegistry Scripts { get; init; } = null!;
-
-    public PlatformServices? Services { get; init; }
-
-    public GameCursor Cursor { get; init; } = null!;
-
-    public RaylibAudio Audio { get; init; } = null!;
+    public RaylibAudio Audio { get; set; } = null!;
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace TarvelsRoom.Desktop;
 
@@ -66,7 +65,7 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (Value() is { } n)
                     {
-                        if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                        if (TryParseDigits(n, out var frames) && frames is > 0 and <= 1_000_000)
                             o = o with { Frames = frames };
                         else problems.Add($"--frames \"{n}\" is not a number of frames (1 to 1000000)");
                     }
@@ -74,7 +73,7 @@ public sealed record LaunchOptions
                 case "--strokes":
                     if (Value() is { } count)
                     {
-                        if (int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var strokes) && strokes <= 1_000_000)
+                        if (TryParseDigits(count, out var strokes) && strokes <= 1_000_000)
                             o = o with { Strokes = strokes };
                         else problems.Add($"--strokes \"{count}\" is not a number of strokes (0 to 1000000)");
                     }
@@ -86,8 +85,8 @@ public sealed record LaunchOptions
                     if (Value() is { } size)
                     {
                         var parts = size.Split('x');
-                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-                            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 90 and <= 8192 && h is >= 90 and <= 8192)
+                        if (parts.Length == 2 && TryParseDigits(parts[0], out var w) &&
+                            TryParseDigits(parts[1], out var h) && w is >= 90 and <= 8192 && h is >= 90 and <= 8192)
                             o = o with { WindowSize = (w, h) };
                         else problems.Add($"--size \"{size}\" is not a window size such as 540x960");
                     }
@@ -106,6 +105,23 @@ public sealed record LaunchOptions
             }
         }
         return o;
+    }
+
+    // Plain ASCII digits, as int.TryParse reads them with no sign, spaces or separators, without loading the
+    // culture data: that takes milliseconds, and nothing else needs it before the window opens.
+    private static bool TryParseDigits(string s, out int value)
+    {
+        value = 0;
+        if (s.Length == 0) return false;
+        long v = 0;
+        foreach (var c in s)
+        {
+            if (c is < '0' or > '9') return false;
+            v = v * 10 + (c - '0');
+            if (v > int.MaxValue) return false;
+        }
+        value = (int)v;
+        return true;
     }
 
     private static bool IsSceneName(string s) =>

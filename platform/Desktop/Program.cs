@@ -22,52 +22,70 @@ public static class Program
         }
 
         // A launch that may find the game already running settles that before any window exists, as
-        // a hand-over opens none; the usual launch sets up (log, deep-link socket, content, scripts,
-        // preferences) on a worker while the window opens.
-        Task<Launch> launching;
+        // a hand-over opens none. The usual launch finds its content on a worker, then reads the first
+        // scene's pictures on one worker while another opens the deep-link socket and the preferences,
+        // all while the window opens.
+        Task<Launch> located, launching;
         if (MayFindGameRunning())
         {
-            var launch = SetUp(options);
+            var launch = Finish(options, Locate(options));
             if (launch.ShouldExit)
             {
                 launch.Dispose();
                 return launch.ExitCode;
             }
-            launching = Task.FromResult(launch);
+            located = launching = Task.FromResult(launch);
         }
         else
         {
-            launching = Task.Run(() => SetUp(options));
+            located = Task.Run(() => Locate(options));
+            launching = located.ContinueWith(t => Finish(options, t.GetAwaiter().GetResult()), TaskScheduler.Default);
         }
         var window = new GameWindow(options);
         try
         {
-            return window.Run(launching);
+            return window.Run(located, launching);
         }
         finally
         {
-            if (launching.IsCompletedSuccessfully) launching.Result.Dispose();
+            if (located.IsCompletedSuccessfully) located.Result.Dispose();
         }
     }
 
-    /// <summary>Everything before the window that needs no window; on the launch's own thread or a worker.</summary>
-    internal static Launch SetUp(LaunchOptions options)
+    /// <summary>The log and the content: what the first scene's pictures need.</summary>
+    internal static Launch Locate(LaunchOptions options)
     {
-        var log = new DesktopLog();
-        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
-        if (deepLinks.ShouldExit) return new Launch(log, null, deepLinks.ExitCode);
-        var channel = deepLinks.Channel!;
-        if (!TryLocateContent(options, out var content, out var firstScene, out var fontPath, out var contentProblem))
+        var launch = new Launch(new DesktopLog());
+        if (TryLocateContent(options, out var content, out var firstScene, out var fontPath, out var problem))
         {
-            log.Error(contentProblem!);
-            return new Launch(log, channel, 2);
+            launch.Content = content;
+            launch.FirstScene = firstScene;
+            launch.FontPath = fontPath;
+        }
+        else launch.ContentProblem = problem;
+        return launch;
+    }
+
+    /// <summary>The deep-link channel (which may end this launch) and the game's scripts and services.</summary>
+    internal static Launch Finish(LaunchOptions options, Launch launch)
+    {
+        var log = launch.Log;
+        var deepLinks = DeepLinkChannel.Open(options.LaunchAddress, log);
+        launch.ExitCode = deepLinks.ExitCode;
+        if (deepLinks.ShouldExit) return launch;
+        var channel = launch.Channel = deepLinks.Channel!;
+        if (launch.Content is not { } content)
+        {
+            log.Error(launch.ContentProblem!);
+            launch.ExitCode = 2;
+            return launch;
         }
         var facts = new DesktopAppFacts();
-        log.Info($"Tarvel's Room {facts.Version} opens \"{firstScene}\" from {content.Root}");
+        log.Info($"Tarvel's Room {facts.Version} opens \"{launch.FirstScene}\" from {content.Root}");
 
-        var cursor = new GameCursor();
-        var audio = new RaylibAudio(log);
-        var services = new PlatformServices
+        var audio = launch.Audio = new RaylibAudio(log);
+        launch.Scripts = Game.ScriptTypes.Create().Register<FixtureProbe>();
+        launch.Services = new PlatformServices
         {
             Preferences = new PreferenceFile(DesktopPaths.DataFolder, log),
             Log = log,
@@ -75,19 +93,10 @@ public static class Program
             DeepLinks = channel,
             Share = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, log),
             Addresses = new XdgOpener(log),
-            Cursor = cursor,
+            Cursor = launch.Cursor,
             Audio = audio,
         };
-        return new Launch(log, channel, 0)
-        {
-            Content = content,
-            FirstScene = firstScene,
-            FontPath = fontPath,
-            Scripts = Game.ScriptTypes.Create().Register<FixtureProbe>(),
-            Services = services,
-            Cursor = cursor,
-            Audio = audio,
-        };
+        return launch;
     }
 
     // A socket where this launch would listen means a game may be running (or left it behind).

@@ -103,8 +103,15 @@ public sealed partial class Renderer : IDisposable
         ListDrawables(scene, []);
         if (scene.MainCamera is { } c) ProjectWorld(scene, c, view);
         DrawCanvas(view);
+        // Labels the scripts fill in Start are empty here, but their sizes are known: their atlases
+        // (printable Latin-1 from the start) are made now too, not in the first frame.
+        foreach (var o in _canvas)
+            foreach (var text in o.GetComponents<Text>())
+                if (text.Enabled && text.Value.Length == 0)
+                    _fonts.Require(_fonts.PixelSizeFor(text.FontSize * new Vector2(o.WorldMatrix.M21, o.WorldMatrix.M22).Length() * view.Scale), []);
         var glyphs = _fonts.AnyCollected ? Task.Run(_fonts.PrepareCollected) : Task.CompletedTask;
         _pictures.RasterizeCollectedPixels();
+        WarmUpText();
         glyphs.Wait();
     }
 
