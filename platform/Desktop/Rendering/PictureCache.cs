@@ -20,7 +20,7 @@ public sealed unsafe class PictureCache : IDisposable
     // Tiles are made and dropped as the view pans and zooms, so they go sooner.
     private const long UnusedTileFrames = 30;
     private const int EvictEvery = 15;
-    private const long BatchBytes = 16L * 1024 * 1024;
+    private const long BatchBytes = 8L * 1024 * 1024;
 
     /// <summary>The side of a tile in texture pixels, without the one-pixel border it shares with each neighbour.</summary>
     public const int TileSide = 512;

@@ -10,14 +10,19 @@ public sealed class SvgPicture : IDisposable
     private const int BandPixels = 128 * 1024;
     private const int MaxBands = 8;
 
-    private readonly SKSvg _svg;
     private readonly SKPicture _picture;
 
     private SvgPicture(SKSvg svg, SKPicture picture)
     {
-        _svg = svg;
-        _picture = picture;
         var r = picture.CullRect;
+        // Only Skia's recording of the drawing is kept: the parsed document and its model, which a
+        // room's hundreds of pictures would hold for as long as the room is shown, go with the SKSvg.
+        using (var recorder = new SKPictureRecorder())
+        {
+            recorder.BeginRecording(r).DrawPicture(picture);
+            _picture = recorder.EndRecording();
+        }
+        svg.Dispose();
         Width = r.Width > 0 ? r.Width : 1;
         Height = r.Height > 0 ? r.Height : 1;
     }
@@ -105,5 +110,5 @@ public sealed class SvgPicture : IDisposable
         });
     }
 
-    public void Dispose() => _svg.Dispose();
+    public void Dispose() => _picture.Dispose();
 }
