@@ -40,7 +40,6 @@ public sealed class GameWindow
     /// </summary>
     internal int Run(Task<Launch> located, Task<Launch> launching, Action? betweenFrames = null)
     {
-        NativeHeap.ReturnLargeBlocks();
 
         // While the window opens, a worker does the platform's share of the first scene: reading and
         // parsing its file, reading its pictures and rasterising them (and the font sizes it shows) at

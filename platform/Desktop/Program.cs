@@ -11,6 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Before any thread of ours allocates: the allocator's heaps are made as threads first use them.
+        Rendering.NativeHeap.ReturnLargeBlocks();
         var problems = new List<string>();
         var options = LaunchOptions.Parse(args, problems);
         foreach (var p in problems) Console.Error.WriteLine($"tarvels-room: {p}");

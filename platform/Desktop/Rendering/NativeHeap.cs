@@ -22,8 +22,9 @@ internal static partial class NativeHeap
     {
         try
         {
-            MallOpt(MMmapThreshold, 64 * 1024);
-            MallOpt(MTrimThreshold, 1024 * 1024);
+            // Below this, per-frame blocks of the driver would be mapped and unmapped every frame (a millisecond a frame).
+            MallOpt(MMmapThreshold, 256 * 1024);
+            MallOpt(MTrimThreshold, 4 * 1024 * 1024);
             MallOpt(MArenaMax, 2);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
