@@ -19,7 +19,7 @@ public sealed unsafe class FontAtlases : IDisposable
 {
     private const long UnusedFrames = 300;
     private const int GlyphPadding = 4;
-    private const int LatinAheadUpTo = 128;
+    private const int LatinAheadUpTo = 64;
 
     private readonly IDeveloperLog _log;
     private readonly byte[]? _fontData;
@@ -69,7 +69,7 @@ public sealed unsafe class FontAtlases : IDisposable
         {
             atlas = new Atlas();
             // Printable Latin-1 from the start: a "©" or an accented name set in Start needs no rebuild on the first frame.
-            // Not for the large sizes a label seen zoomed in gets: there it would be tens of MiB for a few digits.
+            // Not for the larger sizes a label seen zoomed in gets: there each would be MiB for a few digits.
             if (pixelSize <= LatinAheadUpTo)
             {
                 for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
