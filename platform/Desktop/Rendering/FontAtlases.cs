@@ -18,6 +18,8 @@ namespace TarvelsRoom.Desktop.Rendering;
 public sealed unsafe class FontAtlases : IDisposable
 {
     private const long UnusedFrames = 300;
+    private const long UnusedLargeFrames = 30;
+    private const int MaxRasterSize = 256;
     private const int GlyphPadding = 4;
     private const int LatinAheadUpTo = 64;
 
@@ -82,6 +84,9 @@ public sealed unsafe class FontAtlases : IDisposable
         foreach (var cp in codepoints)
             if (cp >= 32 && atlas.Wanted.Add(cp)) missing = true;
         if (atlas.Loaded && !missing) return;
+        // Nothing to rasterise yet (a label filled later, at a size without Latin-1 ahead): raylib
+        // would read an empty list of characters as its own default set.
+        if (atlas.Wanted.Count == 0) return;
         atlas.Dirty = true;
         if (_collecting) return;
         Prepare(pixelSize, atlas);
@@ -149,10 +154,11 @@ public sealed unsafe class FontAtlases : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 60 != 0) return;
+        if (_frame % 15 != 0) return;
         foreach (var (size, atlas) in _atlases.ToArray())
         {
-            if (_frame - atlas.LastUsed < UnusedFrames) continue;
+            // A large size belongs to one zoomed view: it goes soon after the view does.
+            if (_frame - atlas.LastUsed < (size > LatinAheadUpTo ? UnusedLargeFrames : UnusedFrames)) continue;
             Rlgl.DrawRenderBatchActive();
             if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
             _atlases.Remove(size);
@@ -178,18 +184,40 @@ public sealed unsafe class FontAtlases : IDisposable
     private void Prepare(int pixelSize, Atlas atlas)
     {
         if (_fontData is null || atlas.Prepared is not null) return;
-        var codepoints = atlas.Wanted.Order().ToArray();
+        var rasterSize = RasterSize(pixelSize);
+        var codepoints = AtlasCodepoints(atlas.Wanted, rasterSize);
         fixed (byte* data = _fontData)
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, _fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, _fontData.Length, rasterSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return;
             Rectangle* recs = null;
-            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, GlyphPadding, 0);
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageAlphaPremultiply(&image);
             atlas.Prepared = new PreparedAtlas((nint)glyphs, (nint)recs, image, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// The characters to rasterise, with spaces added where raylib would make the atlas too small:
+    /// it sizes the atlas by the glyphs' total width, so a few characters at a large size got an
+    /// atlas shorter than one row of them, and their pictures were written past its end. A space has
+    /// no picture but counts its padding, so enough of them make the atlas hold a whole row.
+    /// </summary>
+    // Glyphs larger than this (a label seen very closely) are drawn magnified from this size: one
+    // such atlas would take tens of MiB at the size itself.
+    private static int RasterSize(int pixelSize) => Math.Min(pixelSize, MaxRasterSize);
+
+    internal static int[] AtlasCodepoints(IEnumerable<int> wanted, int pixelSize)
+    {
+        var codepoints = wanted.Order().ToList();
+        var row = pixelSize + 2 * GlyphPadding;
+        // raylib's estimate is width × row × 1.2; an area of (row + padding)² twice over gives a height of at least one row.
+        var needed = 4.0 * (row + GlyphPadding) * (row + GlyphPadding) / (1.2 * row);
+        // Each glyph's own width is unknown until rasterised, so only the padding is counted.
+        while (codepoints.Count * 2.0 * GlyphPadding < needed) codepoints.Add(' ');
+        return [.. codepoints];
     }
 
     private void Upload(int pixelSize, Atlas atlas)
@@ -209,7 +237,7 @@ public sealed unsafe class FontAtlases : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             font = new Font
             {
-                BaseSize = pixelSize,
+                BaseSize = RasterSize(pixelSize),
                 GlyphCount = p.Count,
                 GlyphPadding = GlyphPadding,
                 Texture = texture,
@@ -225,7 +253,7 @@ public sealed unsafe class FontAtlases : IDisposable
         }
         atlas.Font = font;
         atlas.Owned = owned;
-        atlas.Scale = owned ? 1f : pixelSize / (float)Math.Max(font.BaseSize, 1);
+        atlas.Scale = pixelSize / (float)Math.Max(font.BaseSize, 1);
         atlas.Index.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {

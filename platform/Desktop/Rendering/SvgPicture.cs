@@ -35,10 +35,16 @@ public sealed class SvgPicture : IDisposable
     /// <summary>Loads Skia and Svg.Skia and runs their code once, so the first real picture doesn't pay for it.</summary>
     public static void WarmUp()
     {
-        using var svg = new SKSvg();
+        var svg = new SKSvg();
         using var stream = new MemoryStream("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' fill='#fff'/></svg>"u8.ToArray());
-        if (svg.Load(stream) is null) return;
-        new SvgPicture(svg, svg.Picture!).Rasterize(4, 4);
+        if (svg.Load(stream) is not { } picture)
+        {
+            svg.Dispose();
+            return;
+        }
+        // The picture takes the SKSvg over (and lets it go).
+        using var warm = new SvgPicture(svg, picture);
+        warm.Rasterize(4, 4);
     }
 
     /// <summary>Null with a reason when the file is missing or is not a picture Svg.Skia can read.</summary>
