@@ -45,3 +45,43 @@ public class StrokeFrameBenchmark
         }
     }
 }
+
+/// <summary>
+/// The world's drawing order with 10,000 strokes on a page: read again while nothing changed (what
+/// a still page costs each frame), and after a stroke is shown or hidden (a change like the pen's
+/// next stroke, keeping the page at its size).
+/// </summary>
+[MemoryDiagnoser]
+public class DrawOrderBenchmark
+{
+    private const int StrokesOnThePage = 10_000;
+
+    private HeadlessHost _host = null!;
+    private SceneObject _stroke = null!;
+    private SceneObject _page = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(Fixtures.Scripts(), FixturePaths.Root);
+        _host.Load("Fixture");
+        _stroke = new SceneObject("penStroke");
+        _stroke.AddComponent(new SpriteRenderer { Sprite = _host.Content.Sprite("dot"), Order = 50 });
+        _page = new SceneObject("page");
+        _host.Scene.AddRoot(_page);
+        for (var i = 0; i < StrokesOnThePage; i++)
+            SceneObject.Instantiate(_stroke, new Vector3(i % 100 * 0.01f, i / 100 * 0.01f, 118.6f), Quaternion.Identity, _page);
+        _ = _host.Scene.WorldDrawables;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int StillPage() => _host.Scene.WorldDrawables.Count;
+
+    [Benchmark]
+    public int StrokeShownOrHidden()
+    {
+        var last = _page.Children[^1];
+        last.SetActive(!last.ActiveSelf);
+        return _host.Scene.WorldDrawables.Count;
+    }
+}

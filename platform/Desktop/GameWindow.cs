@@ -24,22 +24,22 @@ public sealed class GameWindow
     private const int DefaultFrameRate = 60;
 
     private readonly LaunchOptions _options;
-    private readonly IDeveloperLog _log;
+    private IDeveloperLog _log = null!;
     private string? _frameError;
+    private ZoomTour? _tour;
 
-    public GameWindow(LaunchOptions options, IDeveloperLog log)
+    public GameWindow(LaunchOptions options)
     {
         _options = options;
-        _log = log;
     }
 
-    /// <summary>Runs until the window closes (or the screenshot is taken); returns the exit code.</summary>
-    public int Run(ContentLibrary content, string firstScene, string? fontPath, ScriptRegistry scripts, Func<GameCursor, IAudioDevice, PlatformServices> services, Action? betweenFrames = null)
+    /// <summary>
+    /// Opens the window while <paramref name="launching"/> finishes setting up, and runs until the
+    /// window closes (or the screenshot is taken); returns the exit code. A launch that ends without
+    /// the game (it already runs elsewhere) closes the window it never showed.
+    /// </summary>
+    internal int Run(Task<Launch> located, Task<Launch> launching, Action? betweenFrames = null)
     {
-        var cursor = new GameCursor();
-        var audio = new RaylibAudio(_log);
-        var installed = services(cursor, audio);
-        var pictures = new PictureCache(_log);
 
         // While the window opens, a worker does the platform's share of the first scene: reading and
         // parsing its file, reading its pictures and rasterising them (and the font sizes it shows) at
@@ -49,11 +49,38 @@ public sealed class GameWindow
         var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         var warmUp = Task.Run(SvgPicture.WarmUp);
         var fileRead = new TaskCompletionSource<SceneFile?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var preparing = Task.Run(() => Prepare(content, firstScene, fontPath, pictures, cursor, Letterbox.For(width, height), fileRead));
+        var preparing = Task.Run(async () =>
+        {
+            Launch launch;
+            try
+            {
+                launch = await located.ConfigureAwait(false);
+            }
+            finally
+            {
+                if (!located.IsCompletedSuccessfully) fileRead.TrySetResult(null);
+            }
+            if (launch.Content is null)
+            {
+                fileRead.TrySetResult(null);
+                return null;
+            }
+            return Prepare(launch, new PictureCache(launch.Log), Letterbox.For(width, height), fileRead);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Shown only once the launch is known to be the game's.
+        var hidden = !launching.IsCompleted;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, Title);
+        var launched = launching.GetAwaiter().GetResult();
+        _log = launched.Log;
+        if (launched.ShouldExit)
+        {
+            preparing.Wait();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            return launched.ExitCode;
+        }
         var file = fileRead.Task.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -62,12 +89,20 @@ public sealed class GameWindow
             _log.Error("The window did not open.");
             return 2;
         }
+        if (hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var installed = launched.Services!;
+        var cursor = launched.Cursor;
+        var audio = launched.Audio;
+        var content = launched.Content!;
+        var firstScene = launched.FirstScene;
+        betweenFrames ??= launched.Channel!.Poll;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetTargetFPS(DefaultFrameRate);
 
         Platform.Services = installed;
-        var engine = new Engine(scripts, content);
+        var engine = new Engine(launched.Scripts, content);
+        PictureCache? pictures = null;
         // Window tests and bug reports follow the player's way through the scenes by this line.
         engine.SceneLoaded += scene => _log.Info($"Scene \"{scene.Name}\" is shown.");
         // The worker still uses the picture cache while the first scene loads; its pictures are read once it is done.
@@ -76,21 +111,34 @@ public sealed class GameWindow
         engine.SceneLoaded += scene =>
         {
             audio.ForgetSourcesNotIn(scene.FindComponents<AudioSource>().Concat(engine.PersistentObjects.SelectMany(p => p.SelfAndDescendants()).SelectMany(o => o.GetComponents<AudioSource>())));
-            if (workerDone) pictures.Prefetch(PicturesOf(scene));
+            if (workerDone)
+            {
+                // Parsed pictures only an earlier scene showed are let go.
+                var kept = PicturesOf(scene).Concat(PicturesOf(engine.PersistentObjects)).ToList();
+                if (cursor.Picture is { } shown) kept.Add(shown);
+                pictures!.KeepOnly(kept);
+                pictures.Prefetch(kept);
+            }
             else loadedEarly = scene;
         };
         Renderer renderer;
         using (file)
         {
             RunGuarded(() => _ = file is null ? engine.LoadNow(firstScene) : engine.LoadNow(file));
-            renderer = preparing.GetAwaiter().GetResult();
+            renderer = preparing.GetAwaiter().GetResult()!;
         }
+        pictures = renderer.Pictures;
         warmUp.Wait();
         workerDone = true;
         renderer.UploadPrepared();
         if (loadedEarly is not null) pictures.Prefetch(PicturesOf(loadedEarly));
         if (_options.Strokes > 0 && engine.Scene is { } first)
             RunGuarded(() => _log.Info($"{InkStrokes.Place(first, _options.Strokes)} ink strokes put on the page."));
+        if (_options.ZoomTour && engine.Scene is { } toured)
+        {
+            _tour = ZoomTour.For(toured);
+            _log.Info($"Zoom tour of {_tour?.Stops ?? 0} views.");
+        }
 
         var input = new PointerInput(_log);
         try
@@ -107,8 +155,9 @@ public sealed class GameWindow
     }
 
     /// <summary>Platform work only (no script is created): the first scene's file (handed over as soon as it is parsed), its pictures and glyphs.</summary>
-    private Renderer Prepare(ContentLibrary content, string firstScene, string? fontPath, PictureCache pictures, GameCursor cursor, Letterbox view, TaskCompletionSource<SceneFile?> fileRead)
+    private static Renderer Prepare(Launch launch, PictureCache pictures, Letterbox view, TaskCompletionSource<SceneFile?> fileRead)
     {
+        var (content, firstScene) = (launch.Content!, launch.FirstScene);
         SceneFile? file = null;
         try
         {
@@ -124,7 +173,7 @@ public sealed class GameWindow
             throw;
         }
         fileRead.TrySetResult(file);
-        var renderer = new Renderer(pictures, new FontAtlases(fontPath, _log), cursor);
+        var renderer = new Renderer(pictures, new FontAtlases(launch.FontPath, launch.Log), launch.Cursor);
         if (file is null) return renderer;
         try
         {
@@ -143,16 +192,20 @@ public sealed class GameWindow
 
     private static IEnumerable<Sprite> PicturesOf(Scene scene)
     {
-        var objects = scene.AllObjects().Concat(scene.Templates.Values.SelectMany(t => t.SelfAndDescendants()));
-        foreach (var c in objects.SelectMany(o => o.Components))
-        {
-            if (c is SpriteRenderer { Sprite: { } s }) yield return s;
-            else if (c is Core.Image { Sprite: { } i }) yield return i;
-        }
+        foreach (var s in PicturesOf(scene.Roots.Concat(scene.Templates.Values))) yield return s;
         foreach (var track in scene.Clips.Values.SelectMany(c => c.Tracks))
             if (track.Property == TrackProperty.Sprite)
                 foreach (var key in track.Keys)
                     if (key.Name is { } name) yield return scene.Content.Sprite(name);
+    }
+
+    private static IEnumerable<Sprite> PicturesOf(IEnumerable<SceneObject> roots)
+    {
+        foreach (var c in roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components))
+        {
+            if (c is SpriteRenderer { Sprite: { } s }) yield return s;
+            else if (c is Core.Image { Sprite: { } i }) yield return i;
+        }
     }
 
     private int Loop(Engine engine, PointerInput input, RaylibAudio audio, Renderer renderer, PlatformServices installed, Action? betweenFrames)
@@ -168,6 +221,7 @@ public sealed class GameWindow
         {
             work.Restart();
             betweenFrames?.Invoke();
+            if (_tour is { } tour && !tour.Advance()) break;
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pointer = input.TakeFrame(view);
             var step = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxTimeStep);

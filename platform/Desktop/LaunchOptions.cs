@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace TarvelsRoom.Desktop;
 
@@ -7,7 +6,8 @@ namespace TarvelsRoom.Desktop;
 /// <c>--scene NAME</c> and <c>--content DIR</c> to open something else first, and
 /// <c>--screenshot PATH --frames N</c> to draw N frames, save the window as a PNG and quit,
 /// <c>--size WxH</c> for the window's first size, and <c>--strokes N</c> (benchmarks) to put N ink
-/// strokes on the first scene's drawing page.
+/// strokes on the first scene's drawing page, <c>--zoom-tour</c> (benchmarks) to zoom on everything
+/// tappable on every wall and quit.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Ink strokes put on the first scene's drawing page once it has loaded (benchmarks).</summary>
     public int Strokes { get; init; }
+    /// <summary>Zoom on everything tappable on every wall of the first scene, one after another, then quit (the memory benchmark).</summary>
+    public bool ZoomTour { get; init; }
 
     /// <summary>Reads the arguments; anything it can't use is named in <paramref name="problems"/> and left out.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, List<string> problems)
@@ -63,7 +65,7 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (Value() is { } n)
                     {
-                        if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames is > 0 and <= 1_000_000)
+                        if (TryParseDigits(n, out var frames) && frames is > 0 and <= 1_000_000)
                             o = o with { Frames = frames };
                         else problems.Add($"--frames \"{n}\" is not a number of frames (1 to 1000000)");
                     }
@@ -71,17 +73,20 @@ public sealed record LaunchOptions
                 case "--strokes":
                     if (Value() is { } count)
                     {
-                        if (int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var strokes) && strokes <= 1_000_000)
+                        if (TryParseDigits(count, out var strokes) && strokes <= 1_000_000)
                             o = o with { Strokes = strokes };
                         else problems.Add($"--strokes \"{count}\" is not a number of strokes (0 to 1000000)");
                     }
+                    break;
+                case "--zoom-tour":
+                    o = o with { ZoomTour = true };
                     break;
                 case "--size":
                     if (Value() is { } size)
                     {
                         var parts = size.Split('x');
-                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-                            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 90 and <= 8192 && h is >= 90 and <= 8192)
+                        if (parts.Length == 2 && TryParseDigits(parts[0], out var w) &&
+                            TryParseDigits(parts[1], out var h) && w is >= 90 and <= 8192 && h is >= 90 and <= 8192)
                             o = o with { WindowSize = (w, h) };
                         else problems.Add($"--size \"{size}\" is not a window size such as 540x960");
                     }
@@ -100,6 +105,23 @@ public sealed record LaunchOptions
             }
         }
         return o;
+    }
+
+    // Plain ASCII digits, as int.TryParse reads them with no sign, spaces or separators, without loading the
+    // culture data: that takes milliseconds, and nothing else needs it before the window opens.
+    private static bool TryParseDigits(string s, out int value)
+    {
+        value = 0;
+        if (s.Length == 0) return false;
+        long v = 0;
+        foreach (var c in s)
+        {
+            if (c is < '0' or > '9') return false;
+            v = v * 10 + (c - '0');
+            if (v > int.MaxValue) return false;
+        }
+        value = (int)v;
+        return true;
     }
 
     private static bool IsSceneName(string s) =>

@@ -5,7 +5,18 @@ public abstract class Component
 {
     public SceneObject Object { get; internal set; } = null!;
 
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (this is SpriteRenderer or Text) Object?.Scene?.DrawablesChanged();
+        }
+    }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsLive => Enabled && Object is { IsDestroyed: false, ActiveInHierarchy: true };

@@ -5,11 +5,56 @@ namespace TarvelsRoom.Core;
 /// <summary>A picture drawn in the world, centred on its object, <see cref="Size"/> world units across.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public Vector2 Size { get; set; } = Vector2.One;
+    // Every setter tells the scene, which keeps its drawing order and the window its projected quads until then.
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private Vector2 _size = Vector2.One;
+    private int _order;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            Object?.Scene?.DrawablesChanged();
+        }
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            Object?.Scene?.AppearanceChanged();
+        }
+    }
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            Object?.Scene?.AppearanceChanged();
+        }
+    }
+
     /// <summary>Higher orders draw over lower ones; within one order, far objects draw first.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get => _order;
+        set
+        {
+            if (_order == value) return;
+            _order = value;
+            Object?.Scene?.DrawablesChanged();
+        }
+    }
 }
 
 /// <summary>A picture on the screen canvas, <see cref="Size"/> canvas pixels across, centred on its object.</summary>
@@ -35,7 +80,18 @@ public enum TextAlign
 /// </summary>
 public sealed class Text : Component
 {
-    public string Value { get; set; } = "";
+    private string _value = "";
+
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            // Only an empty label is left out of the world's drawing order.
+            if ((_value.Length == 0) != (value.Length == 0)) Object?.Scene?.DrawablesChanged();
+            _value = value;
+        }
+    }
     public bool Rich { get; set; }
     public float FontSize { get; set; } = 48;
     public Color Color { get; set; } = Color.White;

@@ -9,6 +9,14 @@ public sealed class Scene
     private List<BoxCollider>? _colliders;
     private readonly Stack<SceneObject> _walkStack = new();
     private DrawEntry[] _drawEntries = [];
+    private int _drawCount;
+    private readonly List<Component> _ordered = [];
+    private int _structureVersion;
+    private int _transformVersion;
+    private int _orderedStructure = -1;
+    private int _orderedTransforms = -1;
+    private readonly List<SceneObject> _canvasObjects = [];
+    private int _canvasStructure = -1;
     private readonly Stack<(SceneObject Object, bool UnderCanvas)> _canvasStack = new();
 
     public Scene(string name, ContentLibrary content)
@@ -82,7 +90,11 @@ public sealed class Scene
         AllObjects().Where(o => !o.IsDestroyed).SelectMany(o => o.GetComponents<T>());
 
     /// <summary>Called whenever objects are added or removed, so cached lists are rebuilt.</summary>
-    internal void StructureChanged() => _colliders = null;
+    internal void StructureChanged()
+    {
+        _colliders = null;
+        DrawablesChanged();
+    }
 
     /// <summary>
     /// Puts a fresh copy (a tap marker, an ink stroke) into the scene as the last child of
@@ -173,20 +185,66 @@ public sealed class Scene
     /// sorts sprites; a label on a world object (its size and font size in world units) sorts as
     /// order 0 at its object's depth, so a lid in front of it covers it.
     /// </summary>
-    public List<Component> WorldDrawablesInDrawOrder()
-    {
-        var list = new List<Component>();
-        WorldDrawablesInDrawOrder(list);
-        return list;
-    }
+    public List<Component> WorldDrawablesInDrawOrder() => [.. WorldDrawables];
 
-    /// <summary>
-    /// The same into a list the caller keeps (cleared first). Nothing is allocated once the buffers
-    /// have grown to the scene's size, so a page of thousands of ink strokes can be listed every frame.
-    /// </summary>
+    /// <summary>The same into a list the caller keeps (cleared first).</summary>
     public void WorldDrawablesInDrawOrder(List<Component> into)
     {
         into.Clear();
+        into.AddRange(WorldDrawables);
+    }
+
+    /// <summary>
+    /// The drawing order of <see cref="WorldDrawablesInDrawOrder()"/>, kept between frames: it is
+    /// listed again only after something it depends on changed (an object added, removed, moved to
+    /// another parent, shown or hidden; a drawable enabled, given a picture or another order; a label
+    /// emptied or filled), and sorted again only when a move changed some drawable's depth. A page of
+    /// thousands of ink strokes that holds still costs nothing a frame.
+    /// </summary>
+    public IReadOnlyList<Component> WorldDrawables
+    {
+        get
+        {
+            if (_orderedStructure != _structureVersion)
+            {
+                ListWorldDrawables();
+                _orderedStructure = _structureVersion;
+                _orderedTransforms = _transformVersion;
+            }
+            else if (_orderedTransforms != _transformVersion)
+            {
+                _orderedTransforms = _transformVersion;
+                if (DepthsChanged()) SortWorldDrawables();
+            }
+            return _ordered;
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever anything the world's drawing reads may have changed: the drawing order, a
+    /// transform, a sprite's colour or size. The window keeps its projected quads while it holds.
+    /// </summary>
+    public int WorldVersion { get; private set; }
+
+    /// <summary>Changes whenever <see cref="WorldDrawables"/> is listed or sorted again.</summary>
+    public int DrawOrderVersion { get; private set; }
+
+    internal void DrawablesChanged()
+    {
+        _structureVersion++;
+        WorldVersion++;
+    }
+
+    internal void TransformsChanged()
+    {
+        _transformVersion++;
+        WorldVersion++;
+    }
+
+    internal void AppearanceChanged() => WorldVersion++;
+
+    private void ListWorldDrawables()
+    {
         var entries = _drawEntries;
         var count = 0;
         var stack = _walkStack;
@@ -212,11 +270,35 @@ public sealed class Scene
             var children = o.Children;
             for (var i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
         }
+        // Entries past the scene's drawables keep no removed component alive.
+        if (count < _drawCount) Array.Clear(entries, count, _drawCount - count);
         _drawEntries = entries;
-        entries.AsSpan(0, count).Sort(default(DrawEntryOrder));
-        for (var i = 0; i < count; i++) into.Add(entries[i].Component);
-        // The buffer keeps no components alive beyond the frame.
-        Array.Clear(entries, 0, count);
+        _drawCount = count;
+        SortWorldDrawables();
+    }
+
+    private bool DepthsChanged()
+    {
+        var changed = false;
+        var entries = _drawEntries.AsSpan(0, _drawCount);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var z = entries[i].Component.Object.Position.Z;
+            // Compared bit for bit, so a NaN depth does not sort again every frame.
+            if (BitConverter.SingleToInt32Bits(z) == BitConverter.SingleToInt32Bits(entries[i].Z)) continue;
+            entries[i] = entries[i] with { Z = z };
+            changed = true;
+        }
+        return changed;
+    }
+
+    private void SortWorldDrawables()
+    {
+        DrawOrderVersion++;
+        var entries = _drawEntries.AsSpan(0, _drawCount);
+        entries.Sort(default(DrawEntryOrder));
+        _ordered.Clear();
+        for (var i = 0; i < entries.Length; i++) _ordered.Add(entries[i].Component);
     }
 
     /// <summary>
@@ -254,18 +336,32 @@ public sealed class Scene
     public void CanvasObjectsInDrawOrder(List<SceneObject> into)
     {
         into.Clear();
-        var stack = _canvasStack;
-        stack.Clear();
-        for (var i = _roots.Count - 1; i >= 0; i--) stack.Push((_roots[i], false));
-        while (stack.Count > 0)
+        into.AddRange(CanvasObjects);
+    }
+
+    /// <summary>The canvas objects in drawing order, kept until an object is added, removed, moved, shown or hidden.</summary>
+    public IReadOnlyList<SceneObject> CanvasObjects
+    {
+        get
         {
-            var (o, underCanvas) = stack.Pop();
-            // Below an inactive or destroyed object nothing is live.
-            if (!o.ActiveSelf || o.IsDestroyed) continue;
-            underCanvas |= o.GetComponent<Canvas>() is not null;
-            if (underCanvas) into.Add(o);
-            var children = o.Children;
-            for (var i = children.Count - 1; i >= 0; i--) stack.Push((children[i], underCanvas));
+            if (_canvasStructure == _structureVersion) return _canvasObjects;
+            _canvasStructure = _structureVersion;
+            var into = _canvasObjects;
+            into.Clear();
+            var stack = _canvasStack;
+            stack.Clear();
+            for (var i = _roots.Count - 1; i >= 0; i--) stack.Push((_roots[i], false));
+            while (stack.Count > 0)
+            {
+                var (o, underCanvas) = stack.Pop();
+                // Below an inactive or destroyed object nothing is live.
+                if (!o.ActiveSelf || o.IsDestroyed) continue;
+                underCanvas |= o.GetComponent<Canvas>() is not null;
+                if (underCanvas) into.Add(o);
+                var children = o.Children;
+                for (var i = children.Count - 1; i >= 0; i--) stack.Push((children[i], underCanvas));
+            }
+            return into;
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class SceneObject
     private Matrix4x4 _worldInverse = Matrix4x4.Identity;
     private bool _invertible = true;
     private bool _worldDirty;
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
 
     public SceneObject(string name)
     {
@@ -35,12 +37,30 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        private set
+        {
+            if (_activeSelf == value) return;
+            _activeSelf = value;
+            Scene?.DrawablesChanged();
+        }
+    }
 
     public bool ActiveInHierarchy => ActiveSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>Set once the object has been destroyed; a destroyed object is never drawn, picked or updated.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            Scene?.DrawablesChanged();
+        }
+    }
 
     /// <summary>True for an object kept across scene loads.</summary>
     public bool Persistent { get; internal set; }
@@ -50,8 +70,11 @@ public sealed class SceneObject
         get => _localPosition;
         set
         {
+            // Scripts often set a pose every frame that it already has; that moves nothing.
+            if (_localPosition == value) return;
             _localPosition = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -60,8 +83,10 @@ public sealed class SceneObject
         get => _localRotation;
         set
         {
+            if (_localRotation == value) return;
             _localRotation = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -70,8 +95,10 @@ public sealed class SceneObject
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             TransformChanged();
+            Scene?.TransformsChanged();
         }
     }
 
@@ -98,8 +125,12 @@ public sealed class SceneObject
         return _invertible;
     }
 
+    /// <summary>Changes whenever <see cref="WorldMatrix"/> is worked out again, so a drawing made from it knows when to be made again.</summary>
+    public int WorldStamp { get; private set; }
+
     private void UpdateWorld()
     {
+        WorldStamp++;
         _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
         _invertible = Matrix4x4.Invert(_world, out _worldInverse);
         _worldDirty = false;
@@ -177,6 +208,7 @@ public sealed class SceneObject
         component.Object = this;
         _components.Add(component);
         if (component is BoxCollider) Scene?.StructureChanged();
+        else Scene?.DrawablesChanged();
         return component;
     }
 
@@ -184,6 +216,7 @@ public sealed class SceneObject
     {
         _components.Remove(component);
         if (component is BoxCollider) Scene?.StructureChanged();
+        else Scene?.DrawablesChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -252,7 +285,7 @@ public sealed class SceneObject
     {
         var copy = new SceneObject(Name)
         {
-            ActiveSelf = ActiveSelf,
+            _activeSelf = _activeSelf,
             _localPosition = _localPosition,
             _localRotation = _localRotation,
             _localScale = _localScale,

@@ -29,15 +29,28 @@ public static class Links
         var values = Empty;
         try
         {
-            var doc = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path),
-                new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc is not null) values = new Dictionary<string, string>(doc, StringComparer.Ordinal);
+            values = Parse(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             DevLog.Error($"links.json not read ({path}): {e.Message}");
         }
         _cache = (root, values);
+        return values;
+    }
+
+    // Read through JsonDocument: the reflection-based serialiser costs the title screen tens of
+    // milliseconds of start-up for eight strings.
+    private static Dictionary<string, string> Parse(byte[] json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (doc.RootElement.ValueKind == JsonValueKind.Null) return Empty;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one object of addresses");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+            values[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                ? p.Value.GetString()!
+                : throw new JsonException($"the address \"{p.Name}\" is not a string");
         return values;
     }
 }

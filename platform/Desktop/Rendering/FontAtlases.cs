@@ -17,7 +17,10 @@ namespace TarvelsRoom.Desktop.Rendering;
 public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
 {
     private const long UnusedFrames = 300;
+    private const long UnusedLargeFrames = 30;
+    private const int MaxRasterSize = 256;
     private const int GlyphPadding = 4;
+    private const int LatinAheadUpTo = 64;
 
     private readonly IDeveloperLog _log;
     private readonly byte[]? _fontData;
@@ -66,8 +69,12 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
         {
             atlas = new Atlas();
             // Printable Latin-1 from the start: a "©" or an accented name set in Start needs no rebuild on the first frame.
-            for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
-            for (var c = 160; c < 256; c++) atlas.Wanted.Add(c);
+            // Not for the larger sizes a label seen zoomed in gets: there each would be MiB for a few digits.
+            if (pixelSize <= LatinAheadUpTo)
+            {
+                for (var c = 32; c < 127; c++) atlas.Wanted.Add(c);
+                for (var c = 160; c < 256; c++) atlas.Wanted.Add(c);
+            }
             _atlases[pixelSize] = atlas;
         }
         atlas.LastUsed = _frame;
@@ -75,6 +82,9 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
         foreach (var cp in codepoints)
             if (cp >= 32 && atlas.Wanted.Add(cp)) missing = true;
         if (atlas.Loaded && !missing) return;
+        // Nothing to rasterise yet (a label filled later, at a size without Latin-1 ahead): raylib
+        // would read an empty list of characters as its own default set.
+        if (atlas.Wanted.Count == 0) return;
         atlas.Dirty = true;
         if (_collecting) return;
         Prepare(pixelSize, atlas);
@@ -151,10 +161,11 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 60 != 0) return;
+        if (_frame % 15 != 0) return;
         foreach (var (size, atlas) in _atlases.ToArray())
         {
-            if (_frame - atlas.LastUsed < UnusedFrames) continue;
+            // A large size belongs to one zoomed view: it goes soon after the view does.
+            if (_frame - atlas.LastUsed < (size > LatinAheadUpTo ? UnusedLargeFrames : UnusedFrames)) continue;
             Rlgl.DrawRenderBatchActive();
             if (atlas.Loaded && atlas.Owned) Raylib.UnloadFont(atlas.Font);
             _atlases.Remove(size);
@@ -165,18 +176,43 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
     private void Prepare(int pixelSize, Atlas atlas)
     {
         if (_fontData is null || atlas.Prepared is not null) return;
-        var codepoints = atlas.Wanted.Order().ToArray();
+        var rasterSize = RasterSize(pixelSize);
+        var codepoints = AtlasCodepoints(atlas.Wanted, rasterSize);
         fixed (byte* data = _fontData)
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, _fontData.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, _fontData.Length, rasterSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return;
             Rectangle* recs = null;
-            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, GlyphPadding, 0);
+            // Skyline packing places each glyph by its own height and copies only what it placed; the
+            // row packing assumes no glyph is taller than its row, and one that is (a tall accent, or a
+            // single large character in a small atlas) was written past the atlas's end.
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, rasterSize, GlyphPadding, 1);
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageAlphaPremultiply(&image);
             atlas.Prepared = new PreparedAtlas((nint)glyphs, (nint)recs, image, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// The characters to rasterise, with spaces added where raylib would make the atlas too small:
+    /// it sizes the atlas by the glyphs' total width, so a few characters at a large size got an
+    /// atlas shorter than one row of them, and their pictures were written past its end. A space has
+    /// no picture but counts its padding, so enough of them make the atlas hold a whole row.
+    /// </summary>
+    // Glyphs larger than this (a label seen very closely) are drawn magnified from this size: one
+    // such atlas would take tens of MiB at the size itself.
+    private static int RasterSize(int pixelSize) => Math.Min(pixelSize, MaxRasterSize);
+
+    internal static int[] AtlasCodepoints(IEnumerable<int> wanted, int pixelSize)
+    {
+        var codepoints = wanted.Order().ToList();
+        var row = pixelSize + 2 * GlyphPadding;
+        // raylib's estimate is width × row × 1.2; an area of (row + padding)² twice over gives a height of at least one row.
+        var needed = 4.0 * (row + GlyphPadding) * (row + GlyphPadding) / (1.2 * row);
+        // Each glyph's own width is unknown until rasterised, so only the padding is counted.
+        while (codepoints.Count * 2.0 * GlyphPadding < needed) codepoints.Add(' ');
+        return [.. codepoints];
     }
 
     private void Upload(int pixelSize, Atlas atlas)
@@ -196,7 +232,7 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             font = new Font
             {
-                BaseSize = pixelSize,
+                BaseSize = RasterSize(pixelSize),
                 GlyphCount = p.Count,
                 GlyphPadding = GlyphPadding,
                 Texture = texture,
@@ -212,7 +248,7 @@ public sealed unsafe class FontAtlases : ITextMeasure, IDisposable
         }
         atlas.Font = font;
         atlas.Owned = owned;
-        atlas.Scale = owned ? 1f : pixelSize / (float)Math.Max(font.BaseSize, 1);
+        atlas.Scale = pixelSize / (float)Math.Max(font.BaseSize, 1);
         atlas.Index.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {

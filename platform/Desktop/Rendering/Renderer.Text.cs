@@ -39,6 +39,17 @@ public sealed partial class Renderer
         return Fit(RichText.Parse(text.Value, text.Rich, style), scaleY * unitsToPixels, center, box, text.Align, measure);
     }
 
+    /// <summary>
+    /// Lays out a made-up label once, off the main thread, so that the first frame's labels on the
+    /// main thread run code that is ready (its first run costs several milliseconds).
+    /// </summary>
+    private static void WarmUpText()
+    {
+        var runs = RichText.Parse("<b>Tarvel's</b> <i>Room</i> <color=#ffe0a0>©</color> <size=30>2026</size>", true, new TextStyle(Color.White, 40, false, false));
+        foreach (var group in runs.GroupBy(r => (int)r.Style.Size)) _ = group.SelectMany(r => r.Text.EnumerateRunes().Select(x => x.Value)).Count();
+        TextLayout.Layout(runs, 120, (cp, size) => size / 2);
+    }
+
     private void DrawError(string message, Letterbox view)
     {
         var style = new TextStyle(new Color(1f, 0.45f, 0.4f), 36, false, false);

@@ -23,10 +23,19 @@ public sealed partial class Renderer : IDisposable
     private readonly PictureCache _pictures;
     private readonly FontAtlases _fonts;
     private readonly GameCursor _cursor;
-    private readonly List<Component> _world = [];
+    private IReadOnlyList<Component> _world = [];
     private readonly List<SceneObject> _canvas = [];
     private WorldItem[] _items = [];
     private int _itemCount;
+    // What the projected items were made from; while it all holds, the frame reuses them.
+    private Scene? _projectedScene;
+    private int _projectedVersion;
+    private int _projectedOrder;
+    private readonly List<Text> _labels = [];
+    private readonly List<(Sprite Sprite, float Width, float Height)> _lookups = [];
+    private readonly List<int> _tiledItems = [];
+    private readonly List<PictureCache.Tile> _tiles = [];
+    private (Vector2 Origin, Vector2 UnitX, Vector2 UnitY) _projectedAxes;
     private Quad[] _run = [];
     private readonly RunLayer _longRuns = new();
     private bool _layerTaken;
@@ -53,7 +62,7 @@ public sealed partial class Renderer : IDisposable
         ListDrawables(scene, persistent);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } c) DrawWorld(c, view);
+            if (scene.MainCamera is { } c) ProjectWorld(scene, c, view);
             DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
@@ -70,7 +79,7 @@ public sealed partial class Renderer : IDisposable
         Raylib.DrawRectangle((int)view.Left, (int)view.Top, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height), ViewBackground);
         if (scene is not null)
         {
-            if (scene.MainCamera is { } camera) DrawWorld(camera, view);
+            if (scene.MainCamera is { } camera) DrawWorldItems(camera, view);
             DrawCanvas(view);
         }
         if (errorText is not null) DrawError(errorText, view);
@@ -92,10 +101,17 @@ public sealed partial class Renderer : IDisposable
         _pictures.BeginCollect();
         _fonts.BeginCollect();
         ListDrawables(scene, []);
-        if (scene.MainCamera is { } c) DrawWorld(c, view);
+        if (scene.MainCamera is { } c) ProjectWorld(scene, c, view);
         DrawCanvas(view);
+        // Labels the scripts fill in Start are empty here, but their sizes are known: their atlases
+        // (printable Latin-1 from the start) are made now too, not in the first frame.
+        foreach (var o in _canvas)
+            foreach (var text in o.GetComponents<Text>())
+                if (text.Enabled && text.Value.Length == 0)
+                    _fonts.Require(_fonts.PixelSizeFor(text.FontSize * new Vector2(o.WorldMatrix.M21, o.WorldMatrix.M22).Length() * view.Scale), []);
         var glyphs = _fonts.AnyCollected ? Task.Run(_fonts.PrepareCollected) : Task.CompletedTask;
         _pictures.RasterizeCollectedPixels();
+        WarmUpText();
         glyphs.Wait();
     }
 
@@ -107,53 +123,103 @@ public sealed partial class Renderer : IDisposable
 
     private void ListDrawables(Scene? scene, IReadOnlyList<SceneObject> persistent)
     {
-        _world.Clear();
+        _world = [];
         _canvas.Clear();
         if (scene is null) return;
-        scene.WorldDrawablesInDrawOrder(_world);
+        _world = scene.WorldDrawables;
         scene.CanvasObjectsInDrawOrder(_canvas);
         foreach (var root in persistent)
             foreach (var o in root.SelfAndDescendants())
                 if (!o.IsDestroyed && o.ActiveInHierarchy && Scene.IsUnderCanvas(o)) _canvas.Add(o);
     }
 
-    // The collecting pass works out every world quad once; the drawing pass reuses them.
-    private void DrawWorld(Camera camera, Letterbox view)
+    // The collecting pass works out the world quads: all of them when the drawing order or the
+    // camera changed, else only those whose object moved or whose sprite changed its colour or size;
+    // the drawing pass draws them.
+    private void ProjectWorld(Scene scene, Camera camera, Letterbox view)
     {
-        if (_pictures.Collecting) ProjectWorld(camera, view);
-        else DrawWorldItems(camera, view);
-    }
-
-    private void ProjectWorld(Camera camera, Letterbox view)
-    {
-        if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
-        _itemCount = _world.Count;
         // The camera and the view are affine and ignore depth, so world x and y map to the window by one origin and two axes.
         var origin = ToWindow(Vector3.Zero, camera, view);
         var unitX = ToWindow(Vector3.UnitX, camera, view) - origin;
         var unitY = ToWindow(Vector3.UnitY, camera, view) - origin;
-        for (var i = 0; i < _world.Count; i++)
+        var axes = (origin, unitX, unitY);
+        // A picture larger than twice the view is drawn in tiles (the view's pixels and at most √2 more each way).
+        var tileAbove = Math.Max(2L * (long)(view.Width * view.Height), 256L * 1024);
+        var sameOrder = ReferenceEquals(scene, _projectedScene) && _world.Count == _itemCount &&
+            scene.DrawOrderVersion == _projectedOrder && _projectedAxes == axes && _pictures.TileAbovePixels == tileAbove;
+        _pictures.TileAbovePixels = tileAbove;
+        // Room for a few views' worth of textures besides the current one's.
+        _pictures.BudgetBytes = Math.Max(8L * 4 * (long)(view.Width * view.Height), 16L * 1024 * 1024);
+        var unchanged = sameOrder && scene.WorldVersion == _projectedVersion;
+        _projectedScene = scene;
+        _projectedOrder = scene.DrawOrderVersion;
+        _projectedVersion = scene.WorldVersion;
+        _projectedAxes = axes;
+        if (unchanged)
         {
+            // The same quads as last frame need the same textures and glyphs.
+            foreach (var label in _labels) DrawWorldText(label, camera, view);
+            foreach (var (sprite, w, h) in _lookups) _pictures.Get(sprite, w, h);
+            foreach (var i in _tiledItems) CollectTiles(_items[i], view);
+            return;
+        }
+        if (!sameOrder)
+        {
+            if (_items.Length < _world.Count) Array.Resize(ref _items, Math.Max(_world.Count, _items.Length * 2));
+            if (_world.Count < _itemCount) Array.Clear(_items, _world.Count, _itemCount - _world.Count);
+            _itemCount = _world.Count;
+        }
+        _labels.Clear();
+        _lookups.Clear();
+        _tiledItems.Clear();
+        Sprite? lastSprite = null;
+        float lastWidth = 0, lastHeight = 0;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref _items[i];
             if (_world[i] is Text text)
             {
-                _items[i] = new WorldItem(text, null, default, 0, 0);
+                if (!sameOrder) item = new WorldItem(text, null, default, 0, 0, 0, default, default, false, false);
                 DrawWorldText(text, camera, view);
+                _labels.Add(text);
                 continue;
             }
             var r = (SpriteRenderer)_world[i];
             var m = r.Object.WorldMatrix;
-            var hx = r.Size.X / 2f;
-            var hy = r.Size.Y / 2f;
-            // The corners follow from the centre and the two half-axes of the sprite's world matrix.
-            var center = origin + unitX * m.M41 + unitY * m.M42;
-            var ax = (unitX * m.M11 + unitY * m.M12) * hx;
-            var ay = (unitX * m.M21 + unitY * m.M22) * hy;
-            var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
-            var w = 2f * ax.Length();
-            var h = 2f * ay.Length();
-            _items[i] = new WorldItem(null, r.Sprite!, quad, w, h);
-            _pictures.Get(r.Sprite!, w, h);
+            if (!sameOrder || item.Stamp != r.Object.WorldStamp || item.Color != r.Color || item.Size != r.Size)
+            {
+                item = Project(r, m, origin, unitX, unitY);
+                if (!Overlaps(item.Quad, view)) item = item with { Hidden = true };
+                else if (_pictures.IsTiled(item.Sprite!, item.Width, item.Height)) item = item with { Tiled = true };
+            }
+            // What the view doesn't show needs no texture: zoomed in, most of the room is outside it.
+            if (item.Hidden) continue;
+            if (item.Tiled)
+            {
+                _tiledItems.Add(i);
+                CollectTiles(item, view);
+                continue;
+            }
+            // Runs of one picture at one size (a page of ink strokes) need one look-up.
+            if (ReferenceEquals(item.Sprite, lastSprite) && item.Width == lastWidth && item.Height == lastHeight) continue;
+            lastSprite = item.Sprite;
+            lastWidth = item.Width;
+            lastHeight = item.Height;
+            _lookups.Add((item.Sprite!, item.Width, item.Height));
+            _pictures.Get(item.Sprite!, item.Width, item.Height);
         }
+    }
+
+    private static WorldItem Project(SpriteRenderer r, in Matrix4x4 m, Vector2 origin, Vector2 unitX, Vector2 unitY)
+    {
+        var hx = r.Size.X / 2f;
+        var hy = r.Size.Y / 2f;
+        // The corners follow from the centre and the two half-axes of the sprite's world matrix.
+        var center = origin + unitX * m.M41 + unitY * m.M42;
+        var ax = (unitX * m.M11 + unitY * m.M12) * hx;
+        var ay = (unitX * m.M21 + unitY * m.M22) * hy;
+        var quad = new Quad(center - ax + ay, center + ax + ay, center + ax - ay, center - ax - ay, Quads.Premultiplied(r.Color));
+        return new WorldItem(null, r.Sprite!, quad, 2f * ax.Length(), 2f * ay.Length(), r.Object.WorldStamp, r.Color, r.Size, false, false);
     }
 
     private void DrawWorldItems(Camera camera, Letterbox view)
@@ -161,11 +227,32 @@ public sealed partial class Renderer : IDisposable
         _layerTaken = false;
         var runLength = 0;
         var runTexture = default(Texture2D);
+        Sprite? lastSprite = null;
+        float lastWidth = 0, lastHeight = 0;
+        Texture2D? lastTexture = null;
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
+            if (item.Hidden) continue;
             Texture2D? texture = null;
-            if (item.Sprite is { } sprite) texture = _pictures.Get(sprite, item.Width, item.Height);
+            if (item.Tiled)
+            {
+                if (runLength > 0) DrawRun(runTexture, _run.AsSpan(0, runLength));
+                runLength = 0;
+                DrawTiles(item, view);
+                continue;
+            }
+            if (item.Sprite is { } sprite)
+            {
+                if (!ReferenceEquals(sprite, lastSprite) || item.Width != lastWidth || item.Height != lastHeight)
+                {
+                    lastSprite = sprite;
+                    lastWidth = item.Width;
+                    lastHeight = item.Height;
+                    lastTexture = _pictures.Get(sprite, item.Width, item.Height);
+                }
+                texture = lastTexture;
+            }
             // Quads of one texture in a row go to the batch together.
             if (runLength > 0 && (texture is not { } same || same.Id != runTexture.Id))
             {
@@ -183,8 +270,6 @@ public sealed partial class Renderer : IDisposable
             _run[runLength++] = item.Quad;
         }
         if (runLength > 0) DrawRun(runTexture, _run.AsSpan(0, runLength));
-        Array.Clear(_items, 0, _itemCount);
-        _itemCount = 0;
     }
 
     private void DrawRun(Texture2D texture, ReadOnlySpan<Quad> quads)
@@ -280,5 +365,6 @@ public sealed partial class Renderer : IDisposable
         _fonts.Dispose();
     }
 
-    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height);
+    // A projected world sprite remembers what its quad was made from: its object's world matrix (by stamp), colour and size.
+    private readonly record struct WorldItem(Text? Text, Sprite? Sprite, Quad Quad, float Width, float Height, int Stamp, Color Color, Vector2 Size, bool Tiled, bool Hidden);
 }
