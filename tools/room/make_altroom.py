@@ -144,7 +144,7 @@ def hand_target(radius, hour):
 def wall3():
     return group("wall3", [
         O("wall3Picture", (0, 6.1, 10), "altWall3", (3.375, 6)),
-        emblem(3, (0.05, 6.6)),
+        emblem(3, (0.13, 6.45)),
         O("painting2Clue", (-0.37, 7.0, 0.05), "altPainting2Clue", (0.34, 0.3)),
         O("painting2", (-0.37, 7.0, 0), "altPainting2", (0.36, 0.42), col=True, anim=["alt_painting2"]),
         O("painting3", (0.77, 6.9, 0), "altPainting3", (0.5, 0.38), col=True),
