@@ -8,7 +8,7 @@ public sealed partial class AltRoom
     private const string phoneNumber = "47935368";
 
     /// <summary>Compares every puzzle with its answer; run after each change of an input and on releases while both clock hands sit on the clock.</summary>
-    public void checkStatus()
+    public override void checkStatus()
     {
         // 1. Grid of dots: exactly the top-left dot and the second of the bottom row.
         if (stGridDotIsActive.Length > 13 && stGridDotIsActive[0] && stGridDotIsActive[13]
@@ -82,12 +82,7 @@ public sealed partial class AltRoom
             return;
         }
         if (i >= shipInts.Length) return;
-        sound(clickSND);
-        advance(shipInts, i, 8, v =>
-        {
-            if (shipColour(v) is { } c) colour(shipButtons[i], c);
-        });
-        checkStatus();
+        stepShipButton(i);
     }
 
     private void typewriterKey(int i)
@@ -98,24 +93,7 @@ public sealed partial class AltRoom
             sound(closedSND, 0.9f);
             return;
         }
-        var key = twKeys[i];
-        sound(typewriterKeySND);
-        string typed;
-        switch (key.Name)
-        {
-            case "spacebar":
-                typed = " ";
-                break;
-            case "del":
-                twPageTxt.Value = "";
-                typed = "";
-                break;
-            default:
-                clip(key, "twKey");
-                typed = key.Name;
-                break;
-        }
-        twPageTxt.Value += typed;
+        typeOnTypewriter(i);
         if (twPageTxt.Value.Length == typewriterAnswer.Length)
         {
             if (twPageTxt.Value == typewriterAnswer)
@@ -145,10 +123,7 @@ public sealed partial class AltRoom
             return;
         }
         if (i >= tvInts.Length) return;
-        sound(clickSND);
-        advance(tvInts, i, 8);
-        turn(tvHandles[i], -45f);
-        checkStatus();
+        stepTVHandle(i);
     }
 
     private void tvPowerButtonPress()
@@ -272,39 +247,7 @@ public sealed partial class AltRoom
             sound(closedSND, 0.9f);
             return;
         }
-        sound(clickSND);
-        nplDisplay.Value += nplNumbers[i].Name;
-        if (nplDisplay.Value.Length < 6) return;
-        if (nplDisplay.Value == nplSequence)
-        {
-            canOpenDoor = true;
-        }
-        else
-        {
-            canOpenDoor = false;
-            nplDisplay.Value = "";
-            sound(closedSND);
-        }
-    }
-
-    private void buttonsBoxScrew(int i)
-    {
-        if (!selected("screwdriver"))
-        {
-            sound(closedSND);
-            message(Lang.needSomethingToOpen());
-            return;
-        }
-        sound(clickSND);
-        bbScrewInt++;
-        hide(bbScrews[i]);
-        if (bbScrewInt == 4)
-        {
-            sound(unlockSND);
-            bbPanelCoverIsOff = true;
-            hide(buttonsBoxPanelCover);
-            store("BUTTONS_BOX_PANEL_OFF");
-        }
+        typeOnNumberPad(i, nplSequence);
     }
 
     private void buttonsBoxButton(int i)
@@ -316,8 +259,6 @@ public sealed partial class AltRoom
             return;
         }
         if (i >= bbInts.Length) return;
-        sound(clickSND);
-        advance(bbInts, i, bbuttonsBoxChars.Length, v => showOnLabel("bbNrLett" + i, at(bbuttonsBoxChars, v)));
-        checkStatus();
+        stepButtonsBoxButton(i);
     }
 }

@@ -67,14 +67,10 @@ public sealed partial class AltRoom : RoomFramework
     public SceneObject magnifier1 = null!;
     public SceneObject closeMagnifierButton1 = null!;
     public SceneObject ship = null!;
-    public SceneObject[] shipButtons = [];
-    public int[] shipInts = new int[3];
     public SceneObject shipCluePage = null!;
     public SceneObject typewriter = null!;
-    /// <summary>Each key types its own object name: a letter, "spacebar" for a space, "del" to empty the page. Key 6 is the missing e.</summary>
-    public SceneObject[] twKeys = [];
+    /// <summary>Stands where key 6 of <see cref="RoomFramework.twKeys"/>, the missing e, goes.</summary>
     public SceneObject twECover = null!;
-    public Text twPageTxt = null!;
     public SceneObject twpPainting2Image = null!;
     public bool typewriterIsReady;
     public bool canMovePainting2;
@@ -107,9 +103,6 @@ public sealed partial class AltRoom : RoomFramework
     public SceneObject w3Book4Pages = null!;
     public SceneObject painting3 = null!;
     public SceneObject tv = null!;
-    public SceneObject[] tvHandles = [];
-    /// <summary>Each handle's position, 0 to 7 steps of 45° clockwise.</summary>
-    public int[] tvInts = new int[4];
     public SceneObject tvPowerButton = null!;
     public SceneObject tvClue = null!;
     public bool canPressTVPowerButton;
@@ -153,19 +146,10 @@ public sealed partial class AltRoom : RoomFramework
     public SceneObject doorOpen = null!;
     public SceneObject numpadLock = null!;
     public SceneObject nplLight = null!;
-    /// <summary>The number pad's keys; each types its own object name, one digit.</summary>
-    public SceneObject[] nplNumbers = [];
-    public Text nplDisplay = null!;
     [Unbound] public string nplSequence = "328690";
-    [Unbound] public bool canOpenDoor;
     public SceneObject buttonsBox = null!;
-    public SceneObject buttonsBoxPanelCover = null!;
-    public SceneObject[] bbScrews = [];
-    public int bbScrewInt;
-    public bool bbPanelCoverIsOff;
     /// <summary>Button i shows its character on the label of the object named "bbNrLett" + i.</summary>
     public SceneObject[] bbButtons = [];
-    public int[] bbInts = new int[6];
     public bool canUseNumpadLock;
 
     // ---- the painting-eye selector ----

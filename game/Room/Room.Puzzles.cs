@@ -5,7 +5,7 @@ namespace TarvelsRoom.Game;
 public sealed partial class Room
 {
     /// <summary>Compares every puzzle with its answer; run after each change of an input.</summary>
-    public void checkStatus()
+    public override void checkStatus()
     {
         // 1. Both pawns placed: the table steps aside, so taps reach its squares while zoomed.
         if (bothPawnsPlaced()) colliderOff(smallTable);
@@ -138,12 +138,7 @@ public sealed partial class Room
 
     private void shipButtonPress(int i)
     {
-        sound(clickSND);
-        advance(shipInts, i, 8, v =>
-        {
-            if (shipColour(v) is { } c) colour(shipButtons[i], c);
-        });
-        checkStatus();
+        stepShipButton(i);
     }
 
     // ---- typewriter ----
@@ -152,24 +147,7 @@ public sealed partial class Room
 
     private void typewriterKey(int i)
     {
-        var key = twKeys[i];
-        sound(typewriterKeySND);
-        string typed;
-        switch (key.Name)
-        {
-            case "spacebar":
-                typed = " ";
-                break;
-            case "del":
-                twPageTxt.Value = "";
-                typed = "";
-                break;
-            default:
-                typed = key.Name;
-                clip(key, "twKey");
-                break;
-        }
-        twPageTxt.Value += typed;
+        typeOnTypewriter(i);
         if (twPageTxt.Value.Length == typewriterAnswer.Length)
         {
             if (twPageTxt.Value == typewriterAnswer)
@@ -201,10 +179,7 @@ public sealed partial class Room
 
     private void tvHandleTurn(int i)
     {
-        sound(clickSND);
-        advance(tvInts, i, 8);
-        turn(tvHandles[i], -45f);
-        checkStatus();
+        stepTVHandle(i);
     }
 
     private void tvPowerButtonPress()
@@ -340,45 +315,11 @@ public sealed partial class Room
             sound(closedSND);
             return;
         }
-        sound(clickSND);
-        nplDisplay.Value += nplNumbers[i].Name;
-        if (nplDisplay.Value.Length < 6) return;
-        if (nplDisplay.Value == nplSequence)
-        {
-            canOpenDoor = true;
-        }
-        else
-        {
-            canOpenDoor = false;
-            nplDisplay.Value = "";
-            sound(closedSND);
-        }
-    }
-
-    private void buttonsBoxScrew(int i)
-    {
-        if (!selected("screwdriver"))
-        {
-            sound(closedSND);
-            message(Lang.needSomethingToOpen());
-            return;
-        }
-        sound(clickSND);
-        bbScrewInt++;
-        hide(bbScrews[i]);
-        if (bbScrewInt == 4)
-        {
-            sound(unlockSND);
-            bbPanelCoverIsOff = true;
-            hide(buttonsBoxPanelCover);
-            store("BUTTONS_BOX_PANEL_OFF");
-        }
+        typeOnNumberPad(i, nplSequence);
     }
 
     private void buttonsBoxButton(int i)
     {
-        sound(clickSND);
-        advance(bbInts, i, bbuttonsBoxChars.Length, v => showOnLabel("bbNrLett" + i, at(bbuttonsBoxChars, v)));
-        checkStatus();
+        stepButtonsBoxButton(i);
     }
 }

@@ -67,14 +67,9 @@ public sealed partial class Room : RoomFramework
     public SceneObject plant1Leaf = null!;
     [Unbound] public bool plant1LeafTaken;
     public SceneObject ship = null!;
-    public SceneObject[] shipButtons = [];
-    public int[] shipInts = new int[3];
     public SceneObject elizaWord = null!;
     public bool elizaIsVisible;
     public SceneObject typewriter = null!;
-    /// <summary>Each key types its own object name: a letter, "spacebar" for a space, "del" to empty the page.</summary>
-    public SceneObject[] twKeys = [];
-    public Text twPageTxt = null!;
     public SceneObject deskDrawerOpen = null!;
     public bool deskDrawerIsOpen;
     public SceneObject desk = null!;
@@ -108,9 +103,6 @@ public sealed partial class Room : RoomFramework
     /// <summary>One page picture per book, same index as <see cref="w3Books"/>.</summary>
     public Sprite[] w3BookPagesSprites = [];
     public SceneObject tv = null!;
-    public SceneObject[] tvHandles = [];
-    /// <summary>Each handle's position, 0 to 7 steps of 45° clockwise.</summary>
-    public int[] tvInts = new int[4];
     public SceneObject tvPowerButton = null!;
     public SceneObject tvSymbol = null!;
     public bool canPressTVPowerButton;
@@ -158,21 +150,12 @@ public sealed partial class Room : RoomFramework
     public bool phoneCallOK;
     public SceneObject numpadLock = null!;
     public SceneObject nplLight = null!;
-    /// <summary>The number pad's keys; each types its own object name, one digit.</summary>
-    public SceneObject[] nplNumbers = [];
-    public Text nplDisplay = null!;
     [Unbound] public string nplSequence = "687097";
-    [Unbound] public bool canOpenDoor;
     public SceneObject door = null!;
     public SceneObject doorOpen = null!;
     public SceneObject buttonsBox = null!;
-    public SceneObject buttonsBoxPanelCover = null!;
-    public SceneObject[] bbScrews = [];
-    public int bbScrewInt;
-    public bool bbPanelCoverIsOff;
     /// <summary>Button i shows its character on the rich label of the object named "bbNrLett" + i.</summary>
     public SceneObject[] bbButtons = [];
-    public int[] bbInts = new int[6];
     public bool canUseNumpadLock;
 
     // ---- the diary-page overlay and the how-to-play panel ----
