@@ -8,21 +8,12 @@ public sealed partial class AltRoom
     private static readonly Color magenta = new(1, 0, 1, 1);
     private static readonly Color green = new(0, 1, 0, 1);
 
-    private (string token, Action effects)[]? restoreTable;
-
     /// <summary>
-    /// Puts back every stored step whose token the restore string holds, in the table's order.
+    /// The restore rows: each puts back its stored step when the restore string holds its token.
     /// All puts come before all removes, so the inventory shows the restored items in table
     /// order with an empty slot wherever a used item was. No row plays a sound, stores or checks.
     /// </summary>
-    protected override void runRestoreTable(string rd)
-    {
-        restoreTable ??= buildRestoreTable();
-        foreach (var (token, effects) in restoreTable)
-            if (rd.Contains(token, StringComparison.Ordinal)) effects();
-    }
-
-    private (string token, Action effects)[] buildRestoreTable() =>
+    protected override (string token, Action effects)[] buildRestoreTable() =>
     [
         /*  1 */ ("SKULL_EYE_TAKEN", () => { hide(animalSkullEye); skullEyeTaken = true; putItemInInventory(12); }),
         /*  2 */ ("INKPEN_TAKEN", () => { hide(inkPenInGlobe); putItemInInventory(6); }),

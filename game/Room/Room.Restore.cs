@@ -7,21 +7,12 @@ public sealed partial class Room
     private static readonly Color red = new(1, 0, 0, 1);
     private static readonly Color cyan = new(0, 1, 1, 1);
 
-    private (string token, Action effects)[]? restoreTable;
-
     /// <summary>
-    /// Puts back every stored step whose token the restore string holds, in the table's order.
+    /// The restore rows: each puts back its stored step when the restore string holds its token.
     /// All puts come before all removes, so the inventory shows the restored items in table
     /// order with an empty slot wherever a used item was.
     /// </summary>
-    protected override void runRestoreTable(string rd)
-    {
-        restoreTable ??= buildRestoreTable();
-        foreach (var (token, effects) in restoreTable)
-            if (rd.Contains(token, StringComparison.Ordinal)) effects();
-    }
-
-    private (string token, Action effects)[] buildRestoreTable() =>
+    protected override (string token, Action effects)[] buildRestoreTable() =>
     [
         /*  1 */ ("BOX_OPEN", () => { show(boxTopOpen); boxIsOpen = true; colliderOn(page1); }),
         /*  2 */ ("BOTTLE_TAKEN", () => { bottleTaken = true; hide(bottle); putItemInInventory(10); }),

@@ -5,9 +5,16 @@ namespace TarvelsRoom.Game;
 /// <summary>The progress list: tokens stored at the moment a lasting step happens, replayed when the room opens.</summary>
 public abstract partial class RoomFramework
 {
+    /// <summary>The room's restore table: one row a token, in the order the rows are replayed.</summary>
+    protected virtual (string token, Action effects)[] buildRestoreTable() => [];
+
     /// <summary>Replays the stored steps: every row of the room's restore table whose token
     /// <paramref name="rd"/> contains, in the table's order. Runs once, 0.2 s after creation.</summary>
-    protected abstract void runRestoreTable(string rd);
+    protected virtual void runRestoreTable(string rd)
+    {
+        foreach (var (token, effects) in buildRestoreTable())
+            if (rd.Contains(token, StringComparison.Ordinal)) effects();
+    }
 
     /// <summary>Work a room does right after its progress list is read, before the restore runs.</summary>
     protected virtual void afterLoadRoomData() { }
